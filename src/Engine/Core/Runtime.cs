@@ -429,7 +429,8 @@ public static class Runtime
     public static void Frame(float realDelta, Action? render = null)
     {
         if (realDelta < 0f) realDelta = 0f;
-        Time.realtimeSinceStartup += realDelta;
+        Time.realtimeD += realDelta;
+        Time.realtimeSinceStartup = (float)Time.realtimeD;
         if (Application.isPaused)
         {
             Input.EndFrame();
@@ -441,9 +442,11 @@ public static class Runtime
             float dt = MathF.Min(realDelta, Time.maximumDeltaTime);
             Time.frameCount++;
             Time.unscaledDeltaTime = dt;
-            Time.unscaledTime += dt;
+            Time.unscaledTimeD += dt;
+            Time.unscaledTime = (float)Time.unscaledTimeD;
             Time.deltaTime = dt * Time.timeScale;
-            Time.time += Time.deltaTime;
+            Time.timeD += Time.deltaTime;
+            Time.time = (float)Time.timeD;
 
             Input.BeginFrame();
             RunPendingStarts();

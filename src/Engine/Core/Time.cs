@@ -32,8 +32,12 @@ public static class Time
 
     public static bool inFixedTimeStep { get; internal set; }
 
+    // Accumulated in double so long sessions don't drift.
+    internal static double timeD, unscaledTimeD, realtimeD;
+
     internal static void Reset()
     {
+        timeD = unscaledTimeD = realtimeD = 0;
         time = deltaTime = unscaledTime = unscaledDeltaTime = fixedTime = realtimeSinceStartup = levelLoadTime = 0f;
         _timeScale = 1f;
         frameCount = 0;

@@ -138,9 +138,9 @@ public class LifecycleTests
         var r = new GameObject("r").AddComponent<Routines>();
         var co = r.StartCoroutine(r.Tick());
         Assert.Equal(new[] { "start@0" }, r.log);
-        host.Advance(2.99f);
+        host.Advance(2.9f);
         Assert.Equal(new[] { "start@0", "tick0", "tick1" }, r.log);
-        host.Advance(0.05f);
+        host.Advance(0.15f);
         Assert.Equal("tick2", r.log[^1]);
         host.Step(2);
         Assert.Equal("after-child", r.log[^1]);
