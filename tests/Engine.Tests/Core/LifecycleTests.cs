@@ -141,8 +141,7 @@ public class LifecycleTests
         host.Advance(2.9f);
         Assert.Equal(new[] { "start@0", "tick0", "tick1" }, r.log);
         host.Advance(0.15f);
-        Assert.Equal("tick2", r.log[^1]);
-        host.Step(2);
+        Assert.Equal(new[] { "tick2", "child", "after-child" }, r.log.Skip(3));
         Assert.Equal("after-child", r.log[^1]);
         Assert.True(co.isDone);
     }
