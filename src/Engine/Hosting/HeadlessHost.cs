@@ -37,7 +37,8 @@ public sealed class HeadlessHost : IDisposable
         Directory.CreateDirectory(DataPath);
         Application.persistentDataPath = DataPath;
         Random.InitState(seed);
-        if (echoLog) Debug.SetSinks(Log, new StdErrForwarder());
+        // echoLog keeps the process's sinks (standard error, the log file) beside the captured log.
+        if (echoLog) Debug.SetSinks([.. _previousSinks, Log]);
         else Debug.SetSinks(Log);
     }
 
@@ -142,10 +143,5 @@ public sealed class HeadlessHost : IDisposable
             try { Directory.Delete(DataPath, true); }
             catch { /* a leftover temp folder is harmless */ }
         }
-    }
-
-    sealed class StdErrForwarder : ILogSink
-    {
-        public void Write(LogLevel level, string message) => Console.Error.WriteLine($"[{level}] {message}");
     }
 }
