@@ -1,4 +1,3 @@
-using System.Reflection;
 
 namespace Engine;
 
@@ -18,11 +17,6 @@ public static class PlayerPrefs
     static readonly Dictionary<string, float> Floats = new(StringComparer.Ordinal);
     static readonly Dictionary<string, string> Strings = new(StringComparer.Ordinal);
     static string? _loadedFolder;
-
-    // Application's getter creates the folder on each call (a syscall and an allocation); reading the stored
-    // path keeps per-frame Gets free. Falls back to the getter if the field is ever renamed.
-    static readonly FieldInfo? StoredPathField =
-        typeof(Application).GetField("_persistentDataPath", BindingFlags.NonPublic | BindingFlags.Static);
 
     static PlayerPrefs()
     {
@@ -173,8 +167,8 @@ public static class PlayerPrefs
 
     static string CurrentFolder()
     {
-        if (StoredPathField?.GetValue(null) is string stored) return stored;
-        return Application.persistentDataPath;
+        // The stored path avoids the getter's folder creation, keeping per-frame Gets free.
+        return Application.StoredDataPath ?? Application.persistentDataPath;
     }
 
     static void EnsureLoaded()
