@@ -513,7 +513,7 @@ internal static class AnimatorSystem
         a._systemIndex = -1;
     }
 
-    static void Tick()
+    internal static void Tick()
     {
         for (int i = 0; i < Active.Count; i++)
         {

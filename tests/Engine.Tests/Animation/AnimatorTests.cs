@@ -175,4 +175,21 @@ public class AnimatorTests
         Assert.Equal(0f, MaxChange(), 3);
         Assert.Empty(host.Log.Messages);
     }
+
+    [Fact]
+    public void Steady_playback_and_fades_do_not_allocate()
+    {
+        using var host = new HeadlessHost();
+        var root = new GameObject("doll");
+        HumanoidParts.CreateRig(root.transform);
+        var a = root.AddComponent<Animator>();
+        a.runtimeAnimatorController = PoseLibrary.Humanoid;
+        foreach (var s in PoseLibrary.StateNames) { a.Play(s); host.Step(); } // bind every part once
+        a.CrossFadeInFixedTime("Walk", 10f);
+        host.Step();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++) AnimatorSystem.Tick();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(a.IsInTransition(0));
+    }
 }
