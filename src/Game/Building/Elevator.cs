@@ -1,3 +1,5 @@
+using Links = BuildingFrameworkLinks;
+
 /// <summary>An elevator landing: two sliding doors and the floor buttons.</summary>
 public class ThangMay : MonoBehaviour
 {
@@ -15,16 +17,144 @@ public class ThangMay : MonoBehaviour
     public float rightDoorClose = -0.035f;
     public float duration = 0.5f;
 
+    /// <summary>Shared by all landings: a floor was chosen, every enabled landing lights it.</summary>
     public static Action<int>? OnChangeFloor;
 
-    public void OpenDoor() { }
-    public void CloseDoor() { }
-    public void ChangeFloor(int floorChange) { }
-    public void ActiveButtonFloor() { }
-    public void PlaySound(AudioClip? clip) { }
-    public void PlaySound() { }
-    public void RandomFloor() { }
-    public void ThangMayRefest() { }
+    Action<int>? _changeFloor;
+
+    static ThangMay() => Runtime.AddResetHook(() => OnChangeFloor = null);
+
+    public static void RaiseChangeFloor(int floor)
+    {
+        var handlers = OnChangeFloor;
+        if (handlers is null) return;
+        foreach (var d in handlers.GetInvocationList())
+        {
+            try { ((Action<int>)d)(floor); }
+            catch (Exception e) { Debug.LogException(e); }
+        }
+    }
+
+    protected override void Start()
+    {
+        foreach (var button in listButtonF)
+        {
+            if (!button.IsAlive()) continue;
+            var b = button;
+            b.OnTapObject.AddListener(() => OnTapButton(b));
+        }
+        var map = MapManager.Instance;
+        if (map.IsAlive()) map.OnChangeRoomComplete.AddListener(ActiveButtonFloor);
+    }
+
+    protected override void OnEnable()
+    {
+        _changeFloor ??= ChangeFloor;
+        OnChangeFloor += _changeFloor;
+    }
+
+    protected override void OnDisable()
+    {
+        if (_changeFloor is not null) OnChangeFloor -= _changeFloor;
+    }
+
+    /// <summary>A floor button was tapped (through its tap event).</summary>
+    public void OnTapButton(ButtonF button)
+    {
+        if (!button.IsAlive()) return;
+        int f = button.floor;
+        var map = MapManager.Instance;
+        if (map.IsAlive() && f == map.floorCurrent) return;
+        if (f == -1 || !isActive)
+        {
+            var gc = GameController.Instance;
+            if (gc.IsAlive() && gc.sl_GamePlay.IsAlive()) gc.sl_GamePlay.ShowTextMassage();
+            return;
+        }
+        if (!map.IsAlive() || !map.CanRideTo(f)) return;
+        map.OnChangefloorCurrent?.Invoke(f);
+        RaiseChangeFloor(f);
+        if (Links.IsSteped3) MyAdControllers.ShowInterBeforShowLogo("logo_inter_change_floor");
+    }
+
+    static void SetButtonCollider(ButtonF b, bool on)
+    {
+        var col = b._collider.IsAlive() ? b._collider : b.GetComponent<Collider>();
+        if (col.IsAlive()) col.enabled = on;
+    }
+
+    public void ChangeFloor(int floorChange)
+    {
+        foreach (var b in listButtonF)
+        {
+            if (!b.IsAlive()) continue;
+            if (b.btnOn.IsAlive()) b.btnOn.SetActive(false);
+            SetButtonCollider(b, false);
+        }
+        if (floorChange >= 0 && floorChange < listButtonF.Count)
+        {
+            var lit = listButtonF[floorChange];
+            if (lit.IsAlive() && lit.btnOn.IsAlive()) lit.btnOn.SetActive(true);
+        }
+    }
+
+    public void ActiveButtonFloor()
+    {
+        foreach (var b in listButtonF)
+            if (b.IsAlive()) SetButtonCollider(b, true);
+    }
+
+    void SlideDoors(float left, float right)
+    {
+        if (doorLeft.IsAlive())
+        {
+            Tweens.Kill(doorLeft);
+            doorLeft.TweenLocalMoveX(left, duration);
+        }
+        if (doorRight.IsAlive())
+        {
+            Tweens.Kill(doorRight);
+            doorRight.TweenLocalMoveX(right, duration);
+        }
+    }
+
+    public void OpenDoor()
+    {
+        PlaySound(openDoor);
+        SlideDoors(leftDoorOpen, rightDoorOpen);
+    }
+
+    public void CloseDoor()
+    {
+        PlaySound(closeDoor);
+        SlideDoors(leftDoorClose, rightDoorClose);
+    }
+
+    public void PlaySound(AudioClip? clip)
+    {
+        if (audioSource.IsAlive() && clip is not null) audioSource.PlayOneShot(clip);
+    }
+
+    public void PlaySound() => PlaySound(tinh);
+
+    /// <summary>A pretend trip (the ambulance doctor leaves by the elevator): busy for 5 s.</summary>
+    public void RandomFloor()
+    {
+        ChangeFloor(Random.Range(0, 4));
+        Invoke(nameof(CloseDoor), 0.5f);
+        isActive = false;
+        Invoke(nameof(ThangMayRefest), 5f);
+    }
+
+    public void ThangMayRefest()
+    {
+        var map = MapManager.Instance;
+        ChangeFloor(map.IsAlive() ? map.floorCurrent : 0);
+        PlaySound(tinh);
+        Invoke(nameof(OpenDoor), 1f);
+        isActive = true;
+        ActiveButtonFloor();
+    }
 }
 
 /// <summary>A floor button of an elevator landing.</summary>
@@ -39,8 +169,33 @@ public class HolderThangMay : ItemHolder
 {
     public CharacterObject? characterObject;
 
-    public void OnEnterThangMay(BaseObject obj) { }
-    public void OnExitThangMay() { }
+    // Replaces the slot's start step: no light-off listener and no preset occupant.
+    protected override void Start()
+    {
+        a_OnEnter.AddListener(OnEnterThangMay);
+        a_OnExit.AddListener(OnExitThangMay);
+    }
+
+    public void OnEnterThangMay(BaseObject obj)
+    {
+        if (obj is not CharacterObject c || !c.IsAlive()) return;
+        characterObject = c;
+        var map = MapManager.Instance;
+        if (map.IsAlive()) map.RemoveCharacterRoRoomPro(c);
+    }
+
+    /// <summary>A character belongs to the room where it leaves the car.</summary>
+    public void OnExitThangMay()
+    {
+        if (!characterObject.IsAlive())
+        {
+            characterObject = null;
+            return;
+        }
+        var map = MapManager.Instance;
+        if (map.IsAlive()) map.AddCharacterToRoomProCurrent(characterObject);
+        characterObject = null;
+    }
 }
 
 /// <summary>A room door: a tap opens it and moves the camera into the room.</summary>
@@ -56,16 +211,140 @@ public class CuaPhong : BaseObject
     public float posCloseX;
     public float posOpenX;
 
+    /// <summary>Shared by all doors: the player left a room, every enabled door closes.</summary>
     public static Action? OnCloseDoor;
+
+    Action? _closeDoor;
+
+    static CuaPhong() => Runtime.AddResetHook(() => OnCloseDoor = null);
 
     public Transform Door => transform;
 
-    public void OnTapOpenDoor() { }
-    public void OpenDoor() { }
-    public void MoveInToRoomSussecces() { }
-    public void CloseDoor() { }
-    public void DisableRoomIn() { }
-    public void DisableFloorCur() { }
+    public static void RaiseCloseDoor()
+    {
+        var handlers = OnCloseDoor;
+        if (handlers is null) return;
+        foreach (var d in handlers.GetInvocationList())
+        {
+            try { ((Action)d)(); }
+            catch (Exception e) { Debug.LogException(e); }
+        }
+    }
+
+    protected override void Start()
+    {
+        base.Start();
+        OnTapObject.AddListener(OnTapOpenDoor);
+        posCloseX = transform.localPosition.X;
+        posOpenX = posCloseX + BuildingLayout.DoorOpenOffset;
+        if (WallFloor.IsAlive()) WallFloorStart = WallFloor.position;
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        _closeDoor ??= CloseDoor;
+        OnCloseDoor += _closeDoor;
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        if (_closeDoor is not null) OnCloseDoor -= _closeDoor;
+    }
+
+    Collider? DoorCollider => _collider.IsAlive() ? _collider : GetComponent<Collider>();
+
+    public void OnTapOpenDoor()
+    {
+        var gc = GameController.Instance;
+        if (gc.IsAlive() && gc.isTrantationRoom) return;
+        CancelInvoke();
+        if (RoomIn.IsAlive()) RoomIn.SetActive(true);
+        OpenDoor();
+        PlaySoundObject(false);
+        MyAdControllers.ShowInterBeforShowLogo("logo_inter_open_" + BuildingLayout.RoomCode(roomName));
+    }
+
+    public void OpenDoor()
+    {
+        var col = DoorCollider;
+        if (col.IsAlive()) col.enabled = false;
+        var map = MapManager.Instance;
+        if (map.IsAlive()) map.RoomCurrentName = roomName;
+
+        Tweens.Kill(transform);
+        var wall = WallFloor;
+        float raised = WallFloorStart.Y + BuildingLayout.WallRaise;
+        transform.TweenLocalMoveX(posOpenX, 0.2f).OnComplete(() =>
+        {
+            if (!wall.IsAlive()) return;
+            Tweens.Kill(wall);
+            wall.TweenMoveY(raised, 1f);
+        });
+
+        var gc = GameController.Instance;
+        if (gc.IsAlive()) gc.MoveToCamera(transform.position.X, 0.5f, () => gc.MoveHolderCameraIn(MoveInToRoomSussecces));
+        else MoveInToRoomSussecces();
+    }
+
+    public void MoveInToRoomSussecces()
+    {
+        var gc = GameController.Instance;
+        var map = MapManager.Instance;
+        if (gc.IsAlive())
+        {
+            gc.isTrantationRoom = false;
+            if (gc.sl_GamePlay.IsAlive()) gc.sl_GamePlay.OnMoveInToRoom();
+            gc.camLeftMargin = camMagin.X;
+            gc.camRightMargin = camMagin.Y;
+            var f = map.IsAlive() ? map.FloorCurrent : null;
+            if (f is not null)
+            {
+                gc.itemClampYmin = f.ItemClampY.X;
+                gc.itemClampYmax = f.ItemClampY.Y;
+            }
+            gc.itemClapZmin = clampZ.X;
+            gc.itemClapZmax = clampZ.Y;
+        }
+        if (map.IsAlive()) map.OnChangeRoomComplete.Invoke();
+        if (FloorCur.IsAlive()) FloorCur.SetActive(false);
+    }
+
+    public void CloseDoor()
+    {
+        if (FloorCur.IsAlive()) FloorCur.SetActive(true);
+        void SlideShut()
+        {
+            Tweens.Kill(transform);
+            transform.TweenLocalMoveX(posCloseX, 0.2f).OnComplete(() =>
+            {
+                if (RoomIn.IsAlive()) RoomIn.SetActive(false);
+                var col = DoorCollider;
+                if (col.IsAlive()) col.enabled = true;
+                canTap = true;
+            });
+        }
+
+        var wall = WallFloor;
+        if (!wall.IsAlive())
+        {
+            SlideShut();
+            return;
+        }
+        Tweens.Kill(wall);
+        wall.TweenMoveY(WallFloorStart.Y, 1f).OnComplete(SlideShut);
+    }
+
+    public void DisableRoomIn()
+    {
+        if (RoomIn.IsAlive()) RoomIn.SetActive(false);
+    }
+
+    public void DisableFloorCur()
+    {
+        if (FloorCur.IsAlive()) FloorCur.SetActive(false);
+    }
 }
 
 /// <summary>A plain double sliding door that opens and closes on tap.</summary>
@@ -79,5 +358,25 @@ public class DoorTow : BaseObject
     public float R_DoorClose;
     public float R_DoorOpen;
 
-    public void OntapToDoor() { }
+    protected override void Start()
+    {
+        base.Start();
+        OnTapObject.AddListener(OntapToDoor);
+    }
+
+    public void OntapToDoor()
+    {
+        isOpenDoor = !isOpenDoor;
+        PlaySoundObject(false);
+        if (doorLeft.IsAlive())
+        {
+            Tweens.Kill(doorLeft);
+            doorLeft.TweenLocalMoveX(isOpenDoor ? L_DoorOpen : L_DoorClose, duration);
+        }
+        if (doorRight.IsAlive())
+        {
+            Tweens.Kill(doorRight);
+            doorRight.TweenLocalMoveX(isOpenDoor ? R_DoorOpen : R_DoorClose, duration);
+        }
+    }
 }

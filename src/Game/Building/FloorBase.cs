@@ -8,7 +8,20 @@ public class FloorBase : MonoBehaviour
     public ThangMay? LiftFloor;
     public MayDonRac? MayDonRac;
 
+    /// <summary>Closed front of the floor, shown while the floor itself is hidden (lives outside the floor).</summary>
+    public GameObject? facade;
+
     public GameObject Floor => gameObject;
+
+    protected override void OnEnable()
+    {
+        if (facade.IsAlive()) facade.SetActive(false);
+    }
+
+    protected override void OnDisable()
+    {
+        if (facade.IsAlive()) facade.SetActive(true);
+    }
 }
 
 public class Floor_0 : FloorBase { }
@@ -18,6 +31,12 @@ public class FloorWithRooms : FloorBase
 {
     public GameObject? Room1;
     public GameObject? Room2;
+
+    protected override void Start()
+    {
+        if (Room1.IsAlive()) Room1.SetActive(false);
+        if (Room2.IsAlive()) Room2.SetActive(false);
+    }
 }
 
 public class Floor_1 : FloorWithRooms { }

@@ -10,8 +10,52 @@ public class RoomPro : MonoBehaviour
 
     public void RemoveCharacterToRoomPro(CharacterObject character) => characterObjects.Remove(character);
 
-    public void QuayLaiTrangThaiTruoc() { }
-    public void ChuyenCharVaoGroupBar() { }
-    public void TruocKhiChuyenVaoGroupBar() { }
-    public void AllCharOnRoomPlayAnimCurrent() { }
+    static GroupCharacter? Bar
+    {
+        get
+        {
+            var gc = GameController.Instance;
+            return gc.IsAlive() && gc.groupCharacter.IsAlive() ? gc.groupCharacter : null;
+        }
+    }
+
+    /// <summary>The room became current: its characters come back out of the bar and resume their pose.</summary>
+    public void QuayLaiTrangThaiTruoc()
+    {
+        var bar = Bar;
+        for (int i = 0; i < characterObjects.Count; i++)
+        {
+            var c = characterObjects[i];
+            if (!c.IsAlive()) continue;
+            c.gameObject.SetActive(true);
+            if (bar is not null) bar.RemoveCharacterToGroup(c);
+            c.PlayAnimCurrent();
+        }
+    }
+
+    /// <summary>The room was left: its characters wait in the character bar.</summary>
+    public void ChuyenCharVaoGroupBar()
+    {
+        var bar = Bar;
+        for (int i = 0; i < characterObjects.Count; i++)
+        {
+            var c = characterObjects[i];
+            if (!c.IsAlive()) continue;
+            Tweens.Kill(c.transform);
+            if (bar is not null) bar.AddCharacterToGroup(c);
+        }
+    }
+
+    /// <summary>Before leaving: each character remembers its room and what it holds.</summary>
+    public void TruocKhiChuyenVaoGroupBar()
+    {
+        for (int i = 0; i < characterObjects.Count; i++)
+            if (characterObjects[i].IsAlive()) characterObjects[i].SaveItemHolder();
+    }
+
+    public void AllCharOnRoomPlayAnimCurrent()
+    {
+        for (int i = 0; i < characterObjects.Count; i++)
+            if (characterObjects[i].IsAlive()) characterObjects[i].PlayAnimCurrent();
+    }
 }
