@@ -284,8 +284,9 @@ public class BaseObject : MonoBehaviour, ICollisionHandler
     public virtual void ObjectEnterOtherObject(BaseObject objectEnter)
     {
         objectParrent = objectEnter;
-        // The hover that led here is over; the next drag starts fresh.
+        // The drag and its hover are over: the next pick-up starts fresh and takes it out again.
         isTriggerObject = false;
+        isDraging = false;
         objectEnter.OnInteracObject.Invoke(this);
         OnEnterObject.Invoke();
         DisableRigibody();
@@ -301,6 +302,8 @@ public class BaseObject : MonoBehaviour, ICollisionHandler
 
     public virtual void OnInteractItem()
     {
+        // The drag is over: the next pick-up runs its first-step work (sound, turn, body) again.
+        isDraging = false;
         OnEnterItem.Invoke();
         DisableRigibody();
         ChangeLayerObject();
