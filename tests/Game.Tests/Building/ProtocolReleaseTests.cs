@@ -152,6 +152,45 @@ public class ProtocolReleaseTests
     }
 
     [Fact]
+    public void Moving_straight_from_one_slot_to_another_exits_the_first()
+    {
+        using var w = new ProtocolWorld();
+        var a = w.Slot<ItemHolder>("A", SlotPos, ObjectType.Default);
+        var b = w.Slot<ItemHolder>("B", new Vector3(-3f, 1f, 2f), ObjectType.Default);
+        var log = new List<string>();
+        a.a_OnTriggerExit.AddListener(() => log.Add("exit A"));
+        b.a_OnTriggerExit.AddListener(() => log.Add("exit B"));
+        var prop = w.Prop("Item", PropStart);
+
+        w.Press(prop);
+        w.DragAim(SlotPos);
+        w.DragAim(b.transform.position, steps: 1);
+        Assert.Equal(["exit A"], log);
+        Assert.Same(b, w.Gc.holderTarget);
+        Assert.True(w.Light.activeSelf);
+        Assert.Equal(b.PointLight, w.Light.transform.position);
+
+        w.DragAim(new Vector3(0f, 4f, 2f));
+        Assert.Equal(["exit A", "exit B"], log);
+        Assert.Null(w.Gc.holderTarget);
+        Assert.False(w.Light.activeSelf);
+    }
+
+    [Fact]
+    public void A_static_object_is_never_carried()
+    {
+        using var w = new ProtocolWorld();
+        var machine = w.Prop("Machine", PropStart);
+        machine.isStatic = true;
+        w.Carry(machine, new Vector3(-3f, 1f, 2f));
+        w.Host.Advance(0.7f);
+        Assert.Equal(PropStart, machine.transform.position);
+        Assert.Same(w.Room.transform, machine.transform.parent);
+        Assert.False(machine.isDroping);
+        Assert.Equal(LayerMask.ObjectLayer, machine.gameObject.layer);
+    }
+
+    [Fact]
     public void A_release_ray_that_hits_the_held_object_itself_drops_it()
     {
         using var w = new ProtocolWorld();
