@@ -7,6 +7,6 @@ return args.Length > 0 && args[0] == "--render-demo"
 
 static int Usage()
 {
-    Console.Error.WriteLine("usage: Bench --render-demo [--screenshot file.png] [--frames N] [--boxes N] [--fps N] [--moving]");
+    Console.Error.WriteLine("usage: Bench --render-demo [--screenshot file.png] [--frames N] [--boxes N] [--fps N] [--moving] [--ortho]");
     return 1;
 }

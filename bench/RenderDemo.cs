@@ -46,7 +46,7 @@ public static class RenderDemo
         string? shot = null;
         int frames = 0, boxes = 0;
         int? fps = null;
-        bool moving = false;
+        bool moving = false, ortho = false;
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -56,6 +56,7 @@ public static class RenderDemo
                 case "--boxes" when i + 1 < args.Length: boxes = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
                 case "--fps" when i + 1 < args.Length: fps = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
                 case "--moving": moving = true; break;
+                case "--ortho": ortho = true; break;
                 default:
                     Console.Error.WriteLine($"unknown argument {args[i]}");
                     return 1;
@@ -66,6 +67,8 @@ public static class RenderDemo
         Runtime.Reset();
         if (boxes > 0) BuildGrid(boxes, moving);
         else BuildScene();
+        if (ortho)
+            foreach (var c in RenderWorld.Cameras) { c.orthographic = true; c.orthographicSize = boxes > 0 ? 14f : 4.5f; }
 
         // Bytes allocated per frame after warm-up (steady state should be near zero).
         long allocAt = 0, allocEnd = 0;
@@ -80,6 +83,7 @@ public static class RenderDemo
         int code = WindowHost.Run(options);
         if (allocFrame > 0 && allocEndFrame > allocFrame)
             Console.WriteLine($"allocated {(allocEnd - allocAt) / (allocEndFrame - allocFrame)} bytes/frame after warm-up");
+        if (WindowHost.FramesDrawn == 0) return code;
         var s = WindowHost.LastFrameStats;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"frames {WindowHost.FramesDrawn}, mean {WindowHost.MeanFrameMs:0.00} ms/frame; last frame: renderers {s.Renderers}, instances {s.Instances}, draw calls {s.DrawCalls}, shadows {s.Shadows}, billboards {s.Billboards}, ui commands {s.UiCommands}"));
