@@ -30,6 +30,9 @@ public sealed class HostOptions
     public bool feedTouches;
     /// <summary>Let raylib print its own log lines (warnings and up otherwise).</summary>
     public bool verboseNativeLog;
+
+    /// <summary>Pointer input comes from a script (onFrame feeds it); the real mouse is ignored.</summary>
+    public bool scriptedPointer;
 }
 
 /// <summary>
@@ -137,7 +140,7 @@ public static class WindowHost
             }
             Application.SetFocus(RL.IsWindowFocused());
             UpdateScreen();
-            ReadInput(o.feedTouches);
+            ReadInput(o.feedTouches, !o.scriptedPointer);
 
             double now = clock.Elapsed.TotalSeconds;
             float dt = (float)(now - last);
@@ -232,14 +235,17 @@ public static class WindowHost
 
     static readonly (int, Vector2)[] TouchScratch = new (int, Vector2)[10];
 
-    static void ReadInput(bool touches)
+    static void ReadInput(bool touches, bool mouse)
     {
-        var m = RL.GetMousePosition();
-        // Input works bottom-left up; raylib reports top-left down.
-        var pos = new Vector2(m.X, Screen.height - m.Y);
-        Input.FeedMouse(pos, 0, RL.IsMouseButtonDown(MouseButton.Left));
-        Input.FeedMouse(pos, 1, RL.IsMouseButtonDown(MouseButton.Right));
-        Input.FeedMouse(pos, 2, RL.IsMouseButtonDown(MouseButton.Middle));
+        if (mouse)
+        {
+            var m = RL.GetMousePosition();
+            // Input works bottom-left up; raylib reports top-left down.
+            var pos = new Vector2(m.X, Screen.height - m.Y);
+            Input.FeedMouse(pos, 0, RL.IsMouseButtonDown(MouseButton.Left));
+            Input.FeedMouse(pos, 1, RL.IsMouseButtonDown(MouseButton.Right));
+            Input.FeedMouse(pos, 2, RL.IsMouseButtonDown(MouseButton.Middle));
+        }
         var wheel = RL.GetMouseWheelMoveV();
         if (wheel != Vector2.Zero) Input.FeedScroll(wheel);
         foreach (var (key, native) in KeyMap) Input.FeedKey(key, RL.IsKeyDown(native));
