@@ -57,7 +57,7 @@ public sealed class PointerEventData
     public RaycastResult pointerCurrentRaycast;
     public RaycastResult pointerPressRaycast;
     /// <summary>Objects that got an enter and no exit yet, deepest first.</summary>
-    public readonly List<GameObject> hovered = new();
+    public readonly List<GameObject> hovered = new(16);
 
     internal bool pressTracked;
     internal bool present;
@@ -215,7 +215,13 @@ public sealed class EventSystem
         }
         bool mouseDown = touchCount == 0 && Input.GetMouseButtonDown(0);
         bool mouseUp = _mouse.pressTracked && (Input.GetMouseButtonUp(0) || !Input.GetMouseButton(0));
-        ProcessPointer(_mouse, pos, mouseDown, mouseUp, hover: Input.mousePresent);
+        // Without a real mouse the last position is stale; it only counts while pressed.
+        if (!Input.mousePresent && !mouseDown && !_mouse.pressTracked)
+        {
+            ClearPointer(_mouse);
+            _mouse.position = pos;
+        }
+        else ProcessPointer(_mouse, pos, mouseDown, mouseUp, hover: Input.mousePresent);
 
         var scroll = Input.mouseScrollDelta;
         if (scroll != Vector2.Zero && _mouse.pointerEnter.IsAlive())
@@ -336,23 +342,30 @@ public sealed class EventSystem
         for (int i = 0; i < hovered.Count; i++)
         {
             var g = hovered[i];
-            if (_scratch.Contains(g)) continue;
+            if (Has(_scratch, g)) continue;
             ExecuteEvents.Execute(g, data, ExecuteEvents.pointerExitHandler);
         }
         for (int i = hovered.Count - 1; i >= 0; i--)
-            if (!_scratch.Contains(hovered[i])) hovered.RemoveAt(i);
+            if (!Has(_scratch, hovered[i])) hovered.RemoveAt(i);
 
         data.pointerEnter = over;
         for (int i = 0; i < _scratch.Count; i++)
         {
             var g = _scratch[i];
-            if (hovered.Contains(g)) continue;
+            if (Has(hovered, g)) continue;
             ExecuteEvents.Execute(g, data, ExecuteEvents.pointerEnterHandler);
         }
         // Keep the list deepest first, matching the chain.
         hovered.Clear();
         hovered.AddRange(_scratch);
         _scratch.Clear();
+    }
+
+    static bool Has(List<GameObject> list, GameObject g)
+    {
+        for (int i = 0; i < list.Count; i++)
+            if (ReferenceEquals(list[i], g)) return true;
+        return false;
     }
 
     void ClearPointer(PointerEventData data)
