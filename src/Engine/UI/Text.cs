@@ -3,7 +3,6 @@ using System.Text;
 
 namespace Engine.UI;
 
-public enum TextAnchor { UpperLeft, UpperCenter, UpperRight, MiddleLeft, MiddleCenter, MiddleRight, LowerLeft, LowerCenter, LowerRight }
 
 public enum FontStyle { Normal, Bold, Italic, BoldAndItalic }
 
