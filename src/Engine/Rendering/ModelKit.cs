@@ -66,7 +66,7 @@ public static class ModelKit
 
     /// <summary>A flat soft dark disc lying on the parent's floor (y up), for one shadow under a
     /// whole model. Size is the disc's width (x) and depth (z).</summary>
-    public static GameObject Shadow(Transform? parent, Vector3 localPos, float width, float depth, float opacity = 0.35f)
+    public static GameObject Shadow(Transform? parent, Vector3 localPos, float width, float depth, float opacity = 0.4f)
     {
         var m = ShadowMaterial(opacity);
         return Part(parent, PrimitiveMeshes.Plane, localPos + new Vector3(0, 0.005f, 0), new Vector3(width, 1f, depth), m, "Shadow");
@@ -76,7 +76,7 @@ public static class ModelKit
     static Texture2D? _shadowTexture;
 
     /// <summary>The soft disc used for blob shadows.</summary>
-    public static Texture2D ShadowTexture => _shadowTexture ??= Texture2D.SoftCircle(64, 0.1f);
+    public static Texture2D ShadowTexture => _shadowTexture ??= Texture2D.SoftCircle(64, 0.35f);
 
     static Material ShadowMaterial(float opacity)
     {

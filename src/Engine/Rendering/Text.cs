@@ -154,13 +154,13 @@ public static class TextLayout
     public static Vector2 LineOrigin(Rect r, TextAnchor a, float lineWidth, int lineIndex, int lineCount, float lineHeight)
     {
         float block = lineCount * lineHeight;
-        float x = (int)a % 3 switch
+        float x = ((int)a % 3) switch
         {
             0 => r.x,
             1 => r.x + (r.width - lineWidth) * 0.5f,
             _ => r.x + r.width - lineWidth,
         };
-        float y = (int)a / 3 switch
+        float y = ((int)a / 3) switch
         {
             0 => r.y,
             1 => r.y + (r.height - block) * 0.5f,
