@@ -10,6 +10,7 @@ public static class Program
         {
             "--engine" => EngineBench.Run(args),
             "--render-demo" => Engine.Bench.RenderDemo.Run(args[1..]),
+            "--main-scene" => MainSceneShot.Run(args[1..]),
             _ => Usage(),
         };
     }
@@ -18,6 +19,7 @@ public static class Program
     {
         Console.Error.WriteLine("usage: dotnet run --project bench -c Release -- --engine");
         Console.Error.WriteLine("       dotnet run --project bench -c Release -- --render-demo [--screenshot file.png] [--frames N] [--boxes N] [--fps N] [--moving] [--ortho]");
+        Console.Error.WriteLine("       dotnet run --project bench -c Release -- --main-scene [--screenshot file.png] [--frames N] [--floor N] [--room NAME] [--camera-x X]");
         return 2;
     }
 }

@@ -78,12 +78,11 @@ public static class HospitalFurniture
     /// <summary>Puts an item in a slot as scene data: linked both ways and standing on the anchor.</summary>
     public static void PlaceIn(BaseObject item, ItemHolder slot)
     {
+        // The item's own start step snaps it in and fills the slot; it already stands there.
         item.holderContainThisItem = slot;
-        slot.baseObject = item;
         item.transform.SetParent(slot.transform, false);
         item.transform.localPosition = Vector3.Zero;
         item.transform.localRotation = Quaternion.Identity;
-        if (slot.col.IsAlive()) slot.col.enabled = false;
     }
 
     static void AddBody(BaseObject obj)
@@ -190,8 +189,10 @@ public static class HospitalFurniture
             Cylinder(m, new Vector3(x, 0.6f, z), new Vector3(0.2f, 1.2f, 0.2f), L.WoodDark, "Leg");
         Round(m, new Vector3(0, 1.3f, 0), new Vector3(2f, 0.3f, 2f), seat, "Seat");
         Round(m, new Vector3(0, 2.5f, 0.9f), new Vector3(2f, 2.2f, 0.26f), seat, "Back");
-        var slot = Slot<ItemHolder>(o.transform, "Seat", new Vector3(0, 1.45f, 0), new Vector3(1.8f, 1.6f, 1.8f),
+        var slot = Slot<HolderChair>(o.transform, "Seat", new Vector3(0, 1.45f, 0), new Vector3(1.8f, 1.6f, 1.8f),
             "A_SitDown", ObjectType.People_1);
+        slot.posKid = ModelKit.Group(slot.transform, "PosKid", new Vector3(0, 0f, 0.15f)).transform;
+        slot.posBaby = ModelKit.Group(slot.transform, "PosBaby", new Vector3(0, 0.05f, -0.2f)).transform;
         o.holderChilds.Add(slot);
         ModelKit.Shadow(o.transform, Vector3.Zero, 2.8f, 2.8f, 0.25f);
         return o;
@@ -205,7 +206,7 @@ public static class HospitalFurniture
         var m = Model(o);
         float lx = size.X * 0.5f - 0.3f, lz = size.Y * 0.5f - 0.3f;
         foreach (var (x, z) in new[] { (-lx, -lz), (lx, -lz), (-lx, lz), (lx, lz) })
-            Cylinder(m, new Vector3(x, h * 0.5f, z), new Vector3(0.26f, h, 0.26f), L.WoodDark, "Leg");
+            Cylinder(m, new Vector3(x, (h - 0.3f) * 0.5f, z), new Vector3(0.26f, h - 0.3f, 0.26f), L.WoodDark, "Leg");
         Round(m, new Vector3(0, h - 0.15f, 0), new Vector3(size.X, 0.3f, size.Y), top, "Top");
         Surface(o.transform, new Vector3(0, h, 0), new Vector2(size.X, size.Y));
         ModelKit.Shadow(o.transform, Vector3.Zero, size.X + 0.8f, size.Y + 0.8f, 0.25f);
@@ -219,6 +220,7 @@ public static class HospitalFurniture
         go.layer = LayerMask.Floor;
         var col = go.AddComponent<BoxCollider>();
         col.size = new Vector3(size.X, 0.1f, size.Y);
+        go.AddComponent<GroundFloor>();
         return col;
     }
 

@@ -18,12 +18,12 @@ public static class MainSceneBuilder
 
     public static void Build(Scene scene)
     {
-        RenderSettings.ambientLight = new Color(0.62f, 0.62f, 0.66f, 1f);
+        RenderSettings.ambientLight = new Color(0.5f, 0.5f, 0.54f, 1f);
         var light = new GameObject("Directional Light");
         light.transform.localRotation = Quaternion.Euler(48f, -28f, 0f);
         var sun = light.AddComponent<Light>();
         sun.color = Color.Hex(0xFFF4E6);
-        sun.intensity = 0.95f;
+        sun.intensity = 0.6f;
 
         var building = ModelKit.Group(null, "Building", Vector3.Zero).transform;
         var laser = LaserMaterial();
@@ -193,6 +193,29 @@ public static class MainSceneBuilder
         for (int i = 0; i < 40; i++)
             F.Box(ext, new Vector3(L.Left - 120f + i * 12f, -0.54f, -7f), new Vector3(4f, 0.02f, 0.4f), L.White, "Dash");
         F.Box(ext, new Vector3(L.CenterX, -0.5f, -1.2f), new Vector3(L.Width + 6f, 0.2f, 1.6f), L.Slab, "Kerb");
+        // Hedges with flowers along the front of the ground floor, leaving the entrance free.
+        for (float x = L.Left + 4f; x < L.Right - 3f; x += 8f)
+        {
+            if (x > -108f && x < -80f) continue;
+            F.Round(ext, new Vector3(x, -0.3f, -2.8f), new Vector3(6.5f, 0.8f, 1.1f), L.Leaf, "Hedge");
+            F.Ball(ext, new Vector3(x - 2f, 0.15f, -3f), new Vector3(0.45f, 0.45f, 0.45f), L.FloorColor[2], "Flower");
+            F.Ball(ext, new Vector3(x + 1.5f, 0.15f, -3f), new Vector3(0.45f, 0.45f, 0.45f), L.Lemon, "Flower");
+        }
+
+        // Far hills and clouds behind the building.
+        for (int k = 0; k < 7; k++)
+        {
+            float hx = L.Left - 90f + k * 55f;
+            F.Ball(ext, new Vector3(hx, -6f, 95f + (k % 2) * 12f), new Vector3(90f, 40f + (k % 3) * 8f, 30f),
+                Color.Lerp(L.Grass, L.Leaf, (k % 3) * 0.3f), "Hill");
+        }
+        for (int k = 0; k < 9; k++)
+        {
+            float cx = L.Left - 40f + k * 34f, cy = 58f + (k * 7 % 5) * 4f, cz = 110f;
+            F.Ball(ext, new Vector3(cx, cy, cz), new Vector3(16f, 7f, 4f), L.White, "Cloud");
+            F.Ball(ext, new Vector3(cx + 6f, cy - 1.5f, cz - 1f), new Vector3(11f, 5f, 4f), L.White, "Cloud");
+            F.Ball(ext, new Vector3(cx - 6f, cy - 2f, cz - 1f), new Vector3(10f, 4.5f, 4f), L.White, "Cloud");
+        }
 
         float top = L.FloorY(L.TopFloor);
         for (int i = 0; i < L.FloorCount; i++)
@@ -261,6 +284,7 @@ public static class MainSceneBuilder
         var ground = ModelKit.Group(r, "Ground", new Vector3(L.CenterX, -L.SlabThickness * 0.5f, L.BackZ * 0.5f));
         ground.layer = LayerMask.Floor;
         ground.AddComponent<BoxCollider>().size = new Vector3(L.Width, L.SlabThickness, L.BackZ + 0.8f);
+        ground.AddComponent<GroundFloor>();
 
         var shell = ModelKit.Group(r, "Shell", Vector3.Zero).transform;
         BuildShell(shell, plan);
@@ -268,10 +292,11 @@ public static class MainSceneBuilder
         var hall = ModelKit.Group(r, "Hall", Vector3.Zero);
         floor.floor = hall;
         var h = hall.transform;
-        F.Box(h, new Vector3(L.CenterX, 0.025f, L.HallDepth * 0.5f), new Vector3(L.Width, 0.05f, L.HallDepth), plan.Ground, "HallFloor");
+        float hallDepth = plan.Rooftop ? L.BackZ : L.HallDepth;
+        F.Box(h, new Vector3(L.CenterX, 0.025f, hallDepth * 0.5f), new Vector3(L.Width, 0.05f, hallDepth), plan.Ground, "HallFloor");
         CatchPlane(h, "CatchHall", L.CenterX, 5f, L.Width);
         for (float x = L.Left + 14f; x < L.Right; x += 26f)
-            if (!plan.Rooftop) F.CeilingLamp(h, new Vector3(x, L.CeilingHeight, 6f));
+            if (!plan.Rooftop) F.CeilingLamp(h, new Vector3(x, L.CeilingHeight - 0.2f, 6f));
 
         var parts = new FloorParts { floor = floor };
         RoomPro hallRoster = i is 0 or 3 ? roster0 : Roster(h, "RoomPro_" + i, Vector3.Zero);
@@ -312,7 +337,9 @@ public static class MainSceneBuilder
         F.Box(shell, new Vector3(L.Left - 0.5f, wallH * 0.5f, L.BackZ * 0.5f), new Vector3(1f, wallH, L.BackZ + 0.6f), sideColor, "SideL");
         F.Box(shell, new Vector3(L.Right + 0.5f, wallH * 0.5f, L.BackZ * 0.5f), new Vector3(1f, wallH, L.BackZ + 0.6f), sideColor, "SideR");
         if (!plan.Rooftop)
-            F.Box(shell, new Vector3(L.CenterX, L.CeilingHeight + 0.2f, L.BackZ * 0.5f), new Vector3(L.Width, 0.4f, L.BackZ), Color.Hex(0xFFFCF5), "Ceiling");
+            // Lit from below only by ambient light, so it is drawn unlit to stay bright.
+            // Its underside sits just below the next slab, which would hide it otherwise.
+            F.Glow(shell, PrimitiveType.Cube, new Vector3(L.CenterX, L.CeilingHeight - 0.1f, L.BackZ * 0.5f), new Vector3(L.Width, 0.2f, L.BackZ), Color.Hex(0xF3EADB), "Ceiling");
 
         // The back of the hall where there is no room wall, with the lift opening (and on the ground
         // floor the double door of the store room).
@@ -490,8 +517,8 @@ public static class MainSceneBuilder
         F.Box(t, new Vector3(cx, 1.1f, L.BackZ - 0.03f), new Vector3(w, 2.2f, 0.06f), rp.Door, "Band");
         F.Window(t, new Vector3(cx + w * 0.22f, 7.2f, L.BackZ - 0.1f), new Vector2(7f, 5f));
         F.Picture(t, new Vector3(cx - w * 0.25f, 7.4f, L.BackZ - 0.1f), new Vector2(5f, 3.6f), rp.Door);
-        F.CeilingLamp(t, new Vector3(cx - w * 0.25f, L.CeilingHeight, cz));
-        F.CeilingLamp(t, new Vector3(cx + w * 0.25f, L.CeilingHeight, cz));
+        F.CeilingLamp(t, new Vector3(cx - w * 0.25f, L.CeilingHeight - 0.2f, cz));
+        F.CeilingLamp(t, new Vector3(cx + w * 0.25f, L.CeilingHeight - 0.2f, cz));
         CatchPlane(t, "CatchRoom", cx, 18.5f, w);
         var roster = Roster(t, "RoomPro_" + rp.Name, Vector3.Zero);
         FurnishRoom(t, roster, rp, cx);
@@ -587,6 +614,7 @@ public static class MainSceneBuilder
         var back = L.HallDepth - 0.05f;
         F.Picture(h, new Vector3(14f, 7.5f, back), new Vector2(6f, 4f), L.FloorColor[1]);
         F.Window(h, new Vector3(56f, 7f, back), new Vector2(7f, 4.5f));
+        BetweenTheDoors(h, L.FloorColor[1]);
         F.Sofa(h, new Vector3(12f, 0f, 9.4f), L.FloorColor[1]);
         F.Chair(h, "Chair_1a", new Vector3(21f, 0f, 9f), L.Coral);
         F.Chair(h, "Chair_1b", new Vector3(23.5f, 0f, 9f), L.Lemon);
@@ -607,6 +635,7 @@ public static class MainSceneBuilder
         var back = L.HallDepth - 0.05f;
         F.Picture(h, new Vector3(12f, 7.5f, back), new Vector2(6f, 4f), L.FloorColor[2]);
         F.Window(h, new Vector3(56f, 7f, back), new Vector2(7f, 4.5f));
+        BetweenTheDoors(h, L.FloorColor[2]);
         F.Sofa(h, new Vector3(12f, 0f, 9.4f), L.Lilac);
         F.Shelf(h, "Shelf_2", new Vector3(28f, 0f, 10.2f), L.FloorColor[2],
         [
@@ -618,6 +647,18 @@ public static class MainSceneBuilder
         F.Bottle(roster.transform, new Vector3(20.5f, 2.2f, 5f), L.Teal);
         F.Plant(h, new Vector3(3f, 0f, 10f));
         F.Plant(h, new Vector3(66f, 0f, 9.5f), 4f);
+    }
+
+    /// <summary>Pictures and plants on the room wall between and beside the two doors.</summary>
+    static void BetweenTheDoors(Transform h, Color frame)
+    {
+        var back = L.HallDepth - 0.05f;
+        F.Picture(h, new Vector3(-56f, 7f, back), new Vector2(5f, 3.6f), frame);
+        F.Picture(h, new Vector3(-104f, 7f, back), new Vector2(4f, 3f), frame);
+        F.Plant(h, new Vector3(-90f, 0f, 10.6f), 2.6f);
+        F.Plant(h, new Vector3(-34f, 0f, 10.6f), 2.6f);
+        F.Plant(h, new Vector3(-62f, 0f, 10.6f));
+        F.Plant(h, new Vector3(-50f, 0f, 10.6f));
     }
 
     static void FurnishRoof(Transform h, RoomPro roster)

@@ -1,0 +1,83 @@
+using System.Globalization;
+using Engine.RaylibHost;
+
+namespace Bench;
+
+/// <summary>Opens the game's main scene alone in a window (no start scene yet) and optionally
+/// writes a screenshot: a view of one floor, from the hall or from inside a room.</summary>
+public static class MainSceneShot
+{
+    public static int Run(string[] args)
+    {
+        string? shot = null;
+        string? room = null;
+        int frames = 0, floor = 0;
+        float? cameraX = null;
+        for (int i = 0; i < args.Length; i++)
+        {
+            switch (args[i])
+            {
+                case "--screenshot" when i + 1 < args.Length: shot = Path.GetFullPath(args[++i]); break;
+                case "--frames" when i + 1 < args.Length: frames = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
+                case "--floor" when i + 1 < args.Length: floor = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
+                case "--room" when i + 1 < args.Length: room = args[++i]; break;
+                case "--camera-x" when i + 1 < args.Length: cameraX = float.Parse(args[++i], CultureInfo.InvariantCulture); break;
+                default:
+                    Console.Error.WriteLine($"unknown argument {args[i]}");
+                    return 1;
+            }
+        }
+        if (shot is not null && frames == 0) frames = room is null && floor == 0 && cameraX is null ? 60 : 330;
+
+        int frame = 0;
+        var options = new HostOptions
+        {
+            title = "Doll Hospital - main scene",
+            frames = frames,
+            screenshotPath = shot,
+            onStart = () =>
+            {
+                Runtime.Reset();
+                SceneManager.RegisterScene(1, "Main", MainSceneBuilder.Build);
+                SceneManager.LoadScene(1);
+            },
+            onFrame = () =>
+            {
+                frame++;
+                // Ride first; the door and the camera place once the car has arrived (3 s at 60 fps).
+                if (frame == 3) Ride(floor);
+                if (frame == 190) Arrange(room, cameraX);
+            },
+        };
+        int code = WindowHost.Run(options);
+        if (WindowHost.FramesDrawn > 0)
+        {
+            var s = WindowHost.LastFrameStats;
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"frames {WindowHost.FramesDrawn}, mean {WindowHost.MeanFrameMs:0.00} ms/frame; renderers {s.Renderers}, instances {s.Instances}, draw calls {s.DrawCalls}"));
+        }
+        return code;
+    }
+
+    static void Ride(int floor)
+    {
+        var gc = GameController.Instance;
+        var map = MapManager.Instance;
+        if (!gc.IsAlive() || !map.IsAlive()) return;
+        gc.ChangeModeGamePlay(GamePlayMode.gameMain);
+        if (floor != map.floorCurrent) map.OnChangeFloor(floor);
+    }
+
+    /// <summary>Enters the room through its door, or puts the camera at an x along the hall.</summary>
+    static void Arrange(string? room, float? cameraX)
+    {
+        var gc = GameController.Instance;
+        if (!gc.IsAlive()) return;
+        if (room is not null)
+        {
+            foreach (var door in EngineObject.FindObjectsOfType<CuaPhong>(true))
+                if (door.roomName == room) door.OnTapOpenDoor();
+        }
+        else if (cameraX is { } x) gc.mainCamera!.transform.localPosition = new Vector3(x, 0f, 0f);
+    }
+}
