@@ -314,26 +314,19 @@ public class CuaPhong : BaseObject
     public void CloseDoor()
     {
         if (FloorCur.IsAlive()) FloorCur.SetActive(true);
-        void SlideShut()
-        {
-            Tweens.Kill(transform);
-            transform.TweenLocalMoveX(posCloseX, 0.2f).OnComplete(() =>
-            {
-                if (RoomIn.IsAlive()) RoomIn.SetActive(false);
-                var col = DoorCollider;
-                if (col.IsAlive()) col.enabled = true;
-                canTap = true;
-            });
-        }
-
+        // Both doors of a floor share one wall and both close at once, so the wall's move is not
+        // killed here and the door's slide waits out the wall's second on its own.
         var wall = WallFloor;
-        if (!wall.IsAlive())
+        float wallTime = wall.IsAlive() ? 1f : 0f;
+        if (wall.IsAlive() && MathF.Abs(wall.position.Y - WallFloorStart.Y) > 1e-4f) wall.TweenMoveY(WallFloorStart.Y, 1f);
+        Tweens.Kill(transform);
+        transform.TweenLocalMoveX(posCloseX, 0.2f).SetDelay(wallTime).OnComplete(() =>
         {
-            SlideShut();
-            return;
-        }
-        Tweens.Kill(wall);
-        wall.TweenMoveY(WallFloorStart.Y, 1f).OnComplete(SlideShut);
+            if (RoomIn.IsAlive()) RoomIn.SetActive(false);
+            var col = DoorCollider;
+            if (col.IsAlive()) col.enabled = true;
+            canTap = true;
+        });
     }
 
     public void DisableRoomIn()

@@ -1,0 +1,218 @@
+namespace Game.Tests.Building;
+
+public class BuildingControllerTests
+{
+    [Fact]
+    public void Mode_switch_without_a_controller_is_skipped_and_with_one_goes_through()
+    {
+        using (var bare = new BuildingSceneHost())
+        {
+            Assert.False(GameController.TryChangeMode(GamePlayMode.openSLP));
+        }
+
+        using var s = new BuildingSceneHost().Load();
+        Assert.Equal(GamePlayMode.mainMenu, s.Gc.gamePlayMode);
+        Assert.True(GameController.TryChangeMode(GamePlayMode.openSLP));
+        Assert.Equal(GamePlayMode.openSLP, s.Gc.gamePlayMode);
+
+        // The scene is gone: the stale instance reads as absent and the switch is skipped.
+        SceneManager.RegisterScene(2, "Empty", _ => { });
+        s.Host.LoadScene(2);
+        s.Host.Step();
+        Assert.False(GameController.TryChangeMode(GamePlayMode.gameMain));
+    }
+
+    [Fact]
+    public void Dress_mode_hides_every_floor_half_a_second_later_unless_play_comes_back_first()
+    {
+        using var s = new BuildingSceneHost().Load();
+        var gc = s.Gc;
+        var f0 = s.Floor(0).gameObject;
+
+        gc.ChangeModeGamePlay(GamePlayMode.gameDress);
+        s.Host.Advance(0.3f);
+        gc.ChangeModeGamePlay(GamePlayMode.gameMain);
+        s.Host.Advance(0.5f);
+        Assert.True(f0.activeSelf);
+
+        gc.OpenDressMode();
+        Assert.Equal(GamePlayMode.gameDress, gc.gamePlayMode);
+        Assert.Contains("play_dress", GAManager.Events);
+        Assert.Equal(new[] { "CloseScreen SL_GamePlay", "ShowScreen SL_ShopDress" },
+            BuildingFrameworkLinks.Calls.Where(c => c.Contains("Screen")).ToArray());
+        s.Host.Advance(0.55f);
+        Assert.All(s.Map.floors, f => Assert.False(f.gameObject.activeSelf));
+
+        gc.ChangeModeGamePlay(GamePlayMode.gameMain);
+        Assert.True(f0.activeSelf);
+        Assert.False(s.Floor(1).gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void Bar_and_dress_cameras_slide_in_and_out_and_remember_each_other()
+    {
+        using var s = new BuildingSceneHost().Load();
+        var gc = s.Gc;
+        var bar = gc.cameraGroupChar!;
+        Assert.False(bar.enabled);
+        Assert.False(gc.cameraDress!.enabled);
+        Assert.False(gc.cameraSellection!.enabled);
+        float rest = gc.camGroupCharStart;
+
+        gc.OnShowGroupCharacter();
+        Assert.True(bar.enabled);
+        Assert.Equal(rest + 20f, bar.transform.position.Y, 3);
+        s.Host.Advance(0.55f);
+        Assert.Equal(rest, bar.transform.position.Y, 3);
+
+        gc.SetCamOnPlayDress();
+        Assert.True(gc.cameraDress.enabled);
+        Assert.False(bar.enabled);
+        gc.SetCamOnBackToGameMain();
+        Assert.False(gc.cameraDress.enabled);
+        Assert.True(bar.enabled);
+
+        bool closed = false;
+        gc.OnCloseGroupCharacter(() => closed = true);
+        s.Host.Advance(0.55f);
+        Assert.True(closed);
+        Assert.False(bar.enabled);
+        Assert.Equal(rest + 10f, bar.transform.position.Y, 3);
+
+        gc.SetCamOnPlayDress();
+        gc.SetCamOnBackToGameMain();
+        Assert.False(bar.enabled);
+    }
+
+    [Fact]
+    public void Candy_goes_through_the_hud_and_only_a_positive_reward_is_celebrated()
+    {
+        using var s = new BuildingSceneHost().Load();
+        var gc = s.Gc;
+        gc.UpdateCandyCoin(5);
+        Assert.True(s.Host.Log.Contains("no HUD"));
+
+        var hud = new GameObject("SL_GamePlay").AddComponent<SL_GamePlay>();
+        var shop = new GameObject("SL_ShopDress").AddComponent<SL_ShopDress>();
+        hud.CandyCoin = 10;
+        gc.sl_GamePlay = hud;
+        gc.UpdateCandyCoin(5);
+        gc.UpdateCandyCoin(0);
+        gc.UpdateCandyCoin(-3);
+        Assert.Equal(12, hud.CandyCoin);
+        Assert.Equal(12, shop.shownCandy);
+        Assert.Equal(new[] { "PlayRewardCandy(5,15)" }, gc.slp_Massager!.calls.ToArray());
+    }
+
+    public static TheoryData<GamePlayMode, int, string?> CheckPointCases => new()
+    {
+        { GamePlayMode.gameMain, 1, "checkpoint_01_04" },
+        { GamePlayMode.gameMain, 2, null },
+        { GamePlayMode.gameMain, 3, "checkpoint_01_05" },
+        { GamePlayMode.gameMain, 19, null },
+        { GamePlayMode.gameMain, 20, "checkpoint_01_13" },
+        { GamePlayMode.gameMain, 25, "checkpoint_01_14" },
+        { GamePlayMode.gameDress, 8, null },
+        { GamePlayMode.gameDress, 9, null },
+        { GamePlayMode.gameDress, 10, "checkpoint_01_24" },
+        { GamePlayMode.mainMenu, 1, null },
+        { GamePlayMode.openSLP, 3, null },
+    };
+
+    [Theory]
+    [MemberData(nameof(CheckPointCases))]
+    public void Play_time_tick_asks_for_the_checkpoint_of_the_minute_just_reached(GamePlayMode mode, int minute, string? expected)
+    {
+        using var s = new BuildingSceneHost().Load();
+        var gc = s.Gc;
+        gc.ChangeModeGamePlay(mode);
+        gc._timePlayGame = gc._timePlayDress = minute * 60 - 1;
+        MyAdControllers.ResetRecords();
+
+        s.Host.Advance(1f);
+        var sent = MyAdControllers.Requests.Where(r => r.StartsWith("checkpoint_01")).ToArray();
+        Assert.Equal(expected is null ? [] : new[] { expected }, sent);
+        float counted = minute * 60;
+        Assert.Equal(mode == GamePlayMode.gameMain ? counted : counted - 1, gc._timePlayGame);
+        Assert.Equal(mode == GamePlayMode.gameDress ? counted : counted - 1, gc._timePlayDress);
+    }
+
+    [Fact]
+    public void A_real_minute_of_play_reaches_the_first_checkpoint_and_pause_and_quit_save_the_seconds()
+    {
+        using var s = new BuildingSceneHost();
+        var record = BuildingFrameworkLinks.record!;
+        record.timePlayGame = 7;
+        record.timePlayDress = 3;
+        s.Load();
+        var gc = s.Gc;
+        Assert.Equal(7f, gc._timePlayGame);
+        Assert.False(record.isFirstTime);
+
+        gc.ChangeModeGamePlay(GamePlayMode.gameMain);
+        s.Host.Advance(53.05f);
+        Assert.Contains("checkpoint_01_04", MyAdControllers.Requests);
+
+        int saves = record.saves;
+        s.Host.Pause();
+        Assert.Equal(60, record.timePlayGame);
+        Assert.Equal(3, record.timePlayDress);
+        Assert.Equal(saves + 1, record.saves);
+        s.Host.Advance(5f);
+        Assert.Equal(60f, gc._timePlayGame);
+
+        s.Host.Resume();
+        s.Host.Advance(2.05f);
+        s.Host.Quit();
+        Assert.Equal(62, record.timePlayGame);
+    }
+
+    [Fact]
+    public void Resume_shows_the_loading_screen_then_asks_for_the_app_open_ad_once_its_deadline_passed()
+    {
+        using var s = new BuildingSceneHost().Load();
+        AdsManager.appOpenDeadline = 1e6f;
+        try
+        {
+            s.Host.Pause();
+            s.Host.Resume();
+            s.Host.Advance(1f);
+            Assert.DoesNotContain("ShowScreenLoadingAffterShowAOA", BuildingFrameworkLinks.Calls);
+
+            AdsManager.appOpenDeadline = 0f;
+            s.Host.Pause();
+            s.Host.Resume();
+            Assert.Contains("ShowScreenLoadingAffterShowAOA", BuildingFrameworkLinks.Calls);
+            Assert.DoesNotContain("ShowAOAOnScreenLoading", BuildingFrameworkLinks.Calls);
+            s.Host.Advance(0.55f);
+            Assert.Contains("ShowAOAOnScreenLoading", BuildingFrameworkLinks.Calls);
+        }
+        finally { AdsManager.appOpenDeadline = 0f; }
+    }
+
+    [Fact]
+    public void New_quest_day_follows_the_day_of_the_month_only()
+    {
+        using var s = new BuildingSceneHost();
+        var record = BuildingFrameworkLinks.record!;
+        record.dateTime = 6;
+        BuildingFrameworkLinks.Now = () => new DateTime(2025, 3, 6, 10, 0, 0);
+        s.Load();
+        Assert.True(s.Host.Log.Contains("day A: 6"));
+        Assert.False(s.Host.Log.Contains("new day"));
+
+        var quests = new GameObject("SLP_QuestLine").AddComponent<SLP_QuestLine>();
+        RequestManager.Instance.questLine = quests;
+        int raised = 0;
+        s.Gc.OnNewDay = () => raised++;
+
+        BuildingFrameworkLinks.Now = () => new DateTime(2025, 4, 6, 9, 0, 0);
+        Assert.False(s.Gc.CheckNewDay());
+        BuildingFrameworkLinks.Now = () => new DateTime(2025, 4, 7, 0, 0, 1);
+        Assert.True(s.Gc.CheckNewDay());
+        Assert.True(s.Host.Log.Contains("new day"));
+        Assert.Equal(1, quests.newDays);
+        Assert.Equal(1, raised);
+        Assert.Equal(6, record.dateTime);
+    }
+}
