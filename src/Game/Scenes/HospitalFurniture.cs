@@ -33,13 +33,13 @@ public static class HospitalFurniture
 
     /// <summary>An interactive object: collider, component and an empty "Model" node to fill.</summary>
     public static T Prop<T>(Transform parent, string name, Vector3 localPos, ObjectType type, bool isStatic,
-        Vector3 colliderSize, string objectName = "") where T : BaseObject, new()
+        Vector3 colliderSize, string objectName = "", Vector3? colliderCenter = null) where T : BaseObject, new()
     {
         var root = ModelKit.Group(parent, name, localPos);
         root.layer = LayerMask.ObjectLayer;
         var col = root.AddComponent<BoxCollider>();
         col.size = colliderSize;
-        col.center = new Vector3(0f, colliderSize.Y * 0.5f, 0f);
+        col.center = colliderCenter ?? new Vector3(0f, colliderSize.Y * 0.5f, 0f);
         var obj = root.AddComponent<T>();
         obj.objectType = type;
         obj.isStatic = isStatic;
@@ -157,10 +157,12 @@ public static class HospitalFurniture
 
     // ---- furniture with slots ----
 
+    // Furniture with places keeps its collider clear of them, so a press reaches what sits there.
+
     /// <summary>A static shelf unit with three boards; one slot per board, each holding the given item (or empty).</summary>
     public static BaseObject Shelf(Transform parent, string name, Vector3 pos, Color frame, Func<Transform, BaseObject?>?[] items)
     {
-        var o = Prop<BaseObject>(parent, name, pos, ObjectType.Default, true, new Vector3(4.2f, 6f, 1.6f));
+        var o = Prop<BaseObject>(parent, name, pos, ObjectType.Default, true, new Vector3(4.2f, 6.2f, 0.3f), "", new Vector3(0f, 3.1f, 0.7f));
         var m = Model(o);
         Box(m, new Vector3(-2f, 3f, 0), new Vector3(0.25f, 6f, 1.6f), frame, "SideL");
         Box(m, new Vector3(2f, 3f, 0), new Vector3(0.25f, 6f, 1.6f), frame, "SideR");
@@ -182,7 +184,7 @@ public static class HospitalFurniture
     /// <summary>A static chair with one seat for a character.</summary>
     public static BaseObject Chair(Transform parent, string name, Vector3 pos, Color seat, float yaw = 0f)
     {
-        var o = Prop<BaseObject>(parent, name, pos, ObjectType.Ghe, true, new Vector3(2f, 3.4f, 2f));
+        var o = Prop<BaseObject>(parent, name, pos, ObjectType.Ghe, true, new Vector3(2f, 2.4f, 0.4f), "", new Vector3(0f, 2.4f, 0.9f));
         o.transform.localRotation = Quaternion.Euler(0f, yaw, 0f);
         var m = Model(o);
         foreach (var (x, z) in new[] { (-0.75f, -0.75f), (0.75f, -0.75f), (-0.75f, 0.75f), (0.75f, 0.75f) })
@@ -227,7 +229,7 @@ public static class HospitalFurniture
     /// <summary>A static bed with a place for a lying character.</summary>
     public static BaseObject Bed(Transform parent, string name, Vector3 pos, Color blanket)
     {
-        var o = Prop<BaseObject>(parent, name, pos, ObjectType.Default, true, new Vector3(3.6f, 2.2f, 6f));
+        var o = Prop<BaseObject>(parent, name, pos, ObjectType.Default, true, new Vector3(3.6f, 1.2f, 6f));
         var m = Model(o);
         Round(m, new Vector3(0, 0.9f, 0), new Vector3(3.6f, 0.6f, 6f), L.White, "Frame");
         foreach (var (x, z) in new[] { (-1.6f, -2.8f), (1.6f, -2.8f), (-1.6f, 2.8f), (1.6f, 2.8f) })
@@ -245,7 +247,7 @@ public static class HospitalFurniture
     /// <summary>A baby cot with a place for a baby.</summary>
     public static BaseObject Cot(Transform parent, string name, Vector3 pos, Color rails)
     {
-        var o = Prop<BaseObject>(parent, name, pos, ObjectType.Default, true, new Vector3(3f, 2.8f, 2f));
+        var o = Prop<BaseObject>(parent, name, pos, ObjectType.Default, true, new Vector3(3f, 1.2f, 2f));
         var m = Model(o);
         Round(m, new Vector3(0, 1.1f, 0), new Vector3(3f, 0.3f, 2f), L.White, "Base");
         Round(m, new Vector3(0, 1.35f, 0), new Vector3(2.7f, 0.25f, 1.7f), L.Blanket, "Mattress");
