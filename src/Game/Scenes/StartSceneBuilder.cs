@@ -1,8 +1,110 @@
-/// <summary>Builds the start scene: the app-lifetime managers.</summary>
+using Engine.UI;
+
+/// <summary>
+/// Builds the start scene (build index 0): every app-lifetime manager on its own root object, the
+/// screen layers under the screen manager (so they survive with it), and the scene-bound listeners.
+/// </summary>
 public static class StartSceneBuilder
 {
+    public const float LayerFade = 0.3f;
+
     public static void Build(Scene scene)
     {
-        new GameObject("Start");
+        var gameManager = new GameObject("GameManager").AddComponent<GameManager>();
+        _ = gameManager;
+
+        var audio = new GameObject("AudioManager").AddComponent<AudioManager>();
+        audio.musics = SoundLibrary.BuildMusics();
+        audio.sounds = SoundLibrary.BuildSounds();
+
+        new GameObject("GameSetting").AddComponent<GameSetting>();
+
+        var loader = new GameObject("ASyncLoader").AddComponent<ASyncLoader>();
+
+        var screens = BuildScreens(out var loading);
+        loader.sl_Loading = loading;
+        _ = screens;
+
+        // Until the consent flow exists, this reports its completion to the loader.
+        var consent = new GameObject("ConsentStandIn").AddComponent<ConsentStandIn>();
+        consent.onCompleted.AddPersistentListener(loader, l => l.OnConSentComplete());
+    }
+
+    static ScreenManager BuildScreens(out SL_Loading loading)
+    {
+        var root = GameObject.Create<RectTransform>("ScreenManager");
+        var manager = root.AddComponent<ScreenManager>();
+        root.AddComponent<Canvas>();
+        root.AddComponent<CanvasScaler>();
+
+        var main = Layer<SL_MainScreen>(root, StringStatic.SL_MainScreen, active: false);
+        main.b_Play = Button(main.gameObject, "b_Play", "Play");
+
+        // Last child draws on top: the loading screen covers the menu until it fades out.
+        loading = Layer<SL_Loading>(root, StringStatic.SL_Loading, active: true);
+        loading.loadingBar = Bar(loading.gameObject);
+        loading.durationFadeIn = 0f;
+
+        manager.screens.Add(main);
+        manager.screens.Add(loading);
+        return manager;
+    }
+
+    static T Layer<T>(GameObject root, string id, bool active) where T : ScreenLayer, new()
+    {
+        var go = GameObject.Create<RectTransform>(id);
+        go.transform.SetParent(root.transform, false);
+        Stretch((RectTransform)go.transform);
+        var group = go.AddComponent<CanvasGroup>();
+        var layer = go.AddComponent<T>();
+        layer.canvasGroup = group;
+        layer.screenName = id;
+        layer.durationFadeIn = LayerFade;
+        layer.durationFadeOut = LayerFade;
+        go.AddComponent<Image>().color = new Color(0.55f, 0.8f, 0.95f, 1f);
+        go.SetActive(active);
+        return layer;
+    }
+
+    static Button Button(GameObject parent, string name, string label)
+    {
+        var go = GameObject.Create<RectTransform>(name);
+        go.transform.SetParent(parent.transform, false);
+        var rt = (RectTransform)go.transform;
+        rt.anchorMin = rt.anchorMax = new Vector2(0.5f, 0.3f);
+        rt.sizeDelta = new Vector2(320f, 120f);
+        go.AddComponent<Image>().color = new Color(1f, 0.75f, 0.3f, 1f);
+        var button = go.AddComponent<Button>();
+        var text = GameObject.Create<RectTransform>("Text");
+        text.transform.SetParent(go.transform, false);
+        Stretch((RectTransform)text.transform);
+        text.AddComponent<Text>().text = label;
+        return button;
+    }
+
+    static Image Bar(GameObject parent)
+    {
+        var back = GameObject.Create<RectTransform>("BarBack");
+        back.transform.SetParent(parent.transform, false);
+        var rt = (RectTransform)back.transform;
+        rt.anchorMin = rt.anchorMax = new Vector2(0.5f, 0.2f);
+        rt.sizeDelta = new Vector2(600f, 40f);
+        back.AddComponent<Image>().color = new Color(1f, 1f, 1f, 0.5f);
+
+        var fill = GameObject.Create<RectTransform>("loadingBar");
+        fill.transform.SetParent(back.transform, false);
+        Stretch((RectTransform)fill.transform);
+        var image = fill.AddComponent<Image>();
+        image.color = new Color(0.4f, 0.85f, 0.45f, 1f);
+        image.fillAmount = 0f;
+        return image;
+    }
+
+    static void Stretch(RectTransform rt)
+    {
+        rt.anchorMin = Vector2.Zero;
+        rt.anchorMax = Vector2.One;
+        rt.offsetMin = Vector2.Zero;
+        rt.offsetMax = Vector2.Zero;
     }
 }
