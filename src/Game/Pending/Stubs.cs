@@ -11,40 +11,6 @@ namespace Engine.UI
     public class Text : Graphic { public string text = ""; public int fontSize = 14; }
     public class Button : Behaviour { public EventList onClick = new(); }
 }
-public abstract class SingletonObject<T> : MonoBehaviour where T : SingletonObject<T>
-{
-    public static T Instance { get; protected set; } = null!;
-    protected override void Awake() => SetSingleton();
-    protected abstract void SetSingleton();
-}
-public abstract class SingletonDontDestroy<T> : SingletonObject<T> where T : SingletonDontDestroy<T>
-{
-    protected override void SetSingleton()
-    {
-        if (Instance.IsAlive()) { Destroy(gameObject); return; }
-        Instance = (T)this;
-        DontDestroyOnLoad(gameObject);
-    }
-}
-public abstract class SingletonDestroy<T> : SingletonObject<T> where T : SingletonDestroy<T>
-{
-    protected override void SetSingleton() => Instance = (T)this;
-}
-public enum Ease { Unset, Linear, OutQuad }
-public sealed class Tween
-{
-    public Tween SetEase(Ease e) => this;
-    public Tween SetDelay(float d) => this;
-    public Tween SetTarget(object? t) => this;
-    public Tween SetUpdate(bool u) => this;
-    public Tween OnUpdate(Action? a) => this;
-    public Tween OnComplete(Action? a) => this;
-}
-public static class Tweens
-{
-    public static Tween To(Func<float> getter, Action<float> setter, float end, float duration) => new();
-    public static int Kill(object target, bool complete = false) => 0;
-}
 public sealed class AudioClip { public string name = ""; public static AudioClip Create(string name, float[] samples, int channels, int frequency) => new() { name = name }; }
 public class AudioSource : Behaviour { public AudioClip? clip; public float volume = 1, pitch = 1; public bool loop, mute, isPlaying; public void Play() { } public void Stop() { } public void PlayOneShot(AudioClip c) { } }
 public static class SaveStore

@@ -30,7 +30,7 @@ public static class JsonUtils
             if (!JsonUtil.TryFromJsonOverwrite(text, obj, out var error))
                 Debug.LogError("LoadFromPersistentData: Cannot read \"" + path + "\" (" + error + "); keeping the current values");
         }
-        catch (Exception e)
+        catch (System.Exception e)
         {
             Debug.LogError("LoadFromPersistentData: " + fileName + " failed: " + e.Message);
         }
@@ -48,7 +48,7 @@ public static class JsonUtils
             AtomicFile.WriteAllText(path, text);
             return true;
         }
-        catch (Exception e)
+        catch (System.Exception e)
         {
             Debug.LogError("SaveToPersistentData: " + fileName + " failed: " + e.Message);
             return false;
