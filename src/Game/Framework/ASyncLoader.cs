@@ -6,21 +6,20 @@ using System.Collections;
 /// </summary>
 public class ASyncLoader : SingletonDontDestroy<ASyncLoader>
 {
-    /// <summary>One step of the staged progress: tween to <c>Target</c> over <c>Duration</c>, then wait <c>Wait</c>.</summary>
-    public readonly record struct Stage(float Target, float Duration, float Wait);
+    /// <summary>One step of the staged progress: at <c>At</c> seconds after start, tween to <c>Target</c> over <c>Duration</c>.</summary>
+    public readonly record struct Stage(float At, float Target, float Duration);
 
-    /// <summary>The staged schedule after the first 0.5 s: up to 0.8 at 5.5 s.</summary>
+    /// <summary>The staged schedule: up to 0.8 by 5.5 s.</summary>
     public static readonly Stage[] Stages =
     [
-        new(0.15f, 0.4f, 1.0f),
-        new(0.30f, 0.2f, 1.5f),
-        new(0.50f, 0.2f, 0.8f),
-        new(0.60f, 0.5f, 1.0f),
-        new(0.70f, 0.5f, 0.5f),
-        new(0.80f, 0.2f, 0f),
+        new(0.5f, 0.15f, 0.4f),
+        new(1.5f, 0.30f, 0.2f),
+        new(3.0f, 0.50f, 0.2f),
+        new(3.8f, 0.60f, 0.5f),
+        new(4.8f, 0.70f, 0.5f),
+        new(5.3f, 0.80f, 0.2f),
     ];
 
-    public const float FirstStageDelay = 0.5f;
     public const float MinimumWaitBeforeLoad = 1.5f;
 
     bool isLoading;
@@ -70,14 +69,15 @@ public class ASyncLoader : SingletonDontDestroy<ASyncLoader>
     IEnumerator FakeLoading()
     {
         progressValue = 0f;
-        yield return new WaitForSeconds(FirstStageDelay);
+        // Stage times are from the start, so frame granularity does not add up over the stages.
+        float start = Time.time;
         foreach (var stage in Stages)
         {
-            // Linear tweens run to their end even when the schedule is stopped.
+            while (Time.time < start + stage.At) yield return null;
+            // Linear, from the current value; it runs to its end even when the schedule is stopped.
             Tweens.To(_getProgress ??= () => progressValue, _setProgress ??= RaiseStaged, stage.Target, stage.Duration)
                 .SetEase(Ease.Linear)
                 .SetTarget(this);
-            if (stage.Wait > 0f) yield return new WaitForSeconds(stage.Wait);
         }
     }
 
