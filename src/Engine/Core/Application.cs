@@ -49,6 +49,9 @@ public static partial class Application
         set => _persistentDataPath = value;
     }
 
+    /// <summary>The data folder as set or last resolved, without touching the disk.</summary>
+    internal static string? StoredDataPath => _persistentDataPath;
+
     public static bool IsMainThread => Environment.CurrentManagedThreadId == _mainThreadId;
 
     /// <summary>Declares the calling thread the main thread (hosts call this at start).</summary>

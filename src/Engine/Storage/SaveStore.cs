@@ -1,0 +1,217 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace Engine;
+
+/// <summary>
+/// Typed records saved under keys in JSON files of the data folder (one file holds a JSON object of
+/// key -> record). Writes are atomic. A file that cannot be read, or a record that no longer fits its type,
+/// is logged and moved aside before anything else touches the file, so a later save never overwrites the
+/// player's data silently. Nothing here throws for bad files or names; failures are logged.
+/// </summary>
+public static class SaveStore
+{
+    static readonly object Gate = new();
+    static readonly JsonSerializerOptions FileWriteOptions = new() { WriteIndented = true, Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+
+    enum ReadState { Missing, Ok, Blocked }
+
+    /// <summary>Stores the record under the key, keeping the file's other keys. False (logged) when it could not be written.</summary>
+    public static bool Save<T>(string key, T value, string fileName)
+    {
+        CheckKey(key);
+        var path = PersistentData.PathFor(fileName);
+        if (path is null) return false;
+        JsonNode? record;
+        try { record = JsonNode.Parse(JsonUtil.ToJson(value), documentOptions: JsonUtil.DocOptions); }
+        catch (JsonUtilException e)
+        {
+            Debug.LogError($"Cannot save \"{key}\" to {fileName}: {e.Message}");
+            return false;
+        }
+        lock (Gate)
+        {
+            var state = ReadRoot(path, fileName, out var root);
+            if (state == ReadState.Blocked)
+            {
+                Debug.LogError($"Not saving \"{key}\" to {fileName}: the existing file is unreadable and could not be moved aside");
+                return false;
+            }
+            root ??= new JsonObject();
+            root[key] = record;
+            return Write(path, fileName, root);
+        }
+    }
+
+    /// <summary>
+    /// The stored record, or <paramref name="defaultValue"/> when the file or key is absent or unreadable.
+    /// Records are built fresh (parameterless constructor) and filled from the file, so members the file
+    /// lacks keep the type's own defaults.
+    /// </summary>
+    public static T Load<T>(string key, T defaultValue, string fileName)
+    {
+        CheckKey(key);
+        var path = PersistentData.PathFor(fileName);
+        if (path is null) return defaultValue;
+        lock (Gate)
+        {
+            if (!TryGetRecord(path, fileName, key, out var text)) return defaultValue;
+            using var doc = JsonDocument.Parse(text, JsonUtil.DocOptions);
+            var element = doc.RootElement;
+            string error;
+            if (element.ValueKind == JsonValueKind.Null && default(T) is null) return default!;
+            if (JsonUtil.IsRecord(typeof(T)))
+            {
+                object? fresh = null;
+                try { fresh = JsonUtil.CreateRecord(typeof(T)); }
+                catch (JsonUtilException) { /* no parameterless constructor: let the serializer build it */ }
+                if (fresh is not null)
+                {
+                    if (JsonUtil.TryOverwrite(element, fresh, out error)) return (T)fresh;
+                    SetAside(path, fileName, $"record \"{key}\": {error}");
+                    return defaultValue;
+                }
+            }
+            if (JsonUtil.TryConvert(element, typeof(T), out var value, out error) && value is T typed) return typed;
+            SetAside(path, fileName, $"record \"{key}\" {(error.Length > 0 ? error : "is null")}");
+            return defaultValue;
+        }
+    }
+
+    /// <summary>Fills an existing object from the stored record (members the record lacks keep their values). False when absent or unreadable.</summary>
+    public static bool LoadInto<T>(string key, T target, string fileName) where T : class
+    {
+        CheckKey(key);
+        ArgumentNullException.ThrowIfNull(target);
+        var path = PersistentData.PathFor(fileName);
+        if (path is null) return false;
+        lock (Gate)
+        {
+            if (!TryGetRecord(path, fileName, key, out var text)) return false;
+            using var doc = JsonDocument.Parse(text, JsonUtil.DocOptions);
+            if (JsonUtil.TryOverwrite(doc.RootElement, target, out var error)) return true;
+            SetAside(path, fileName, $"record \"{key}\": {error}");
+            return false;
+        }
+    }
+
+    /// <summary>True when the file holds the key.</summary>
+    public static bool Exists(string key, string fileName)
+    {
+        CheckKey(key);
+        var path = PersistentData.PathFor(fileName);
+        if (path is null) return false;
+        lock (Gate) return ReadRoot(path, fileName, out var root) == ReadState.Ok && root!.ContainsKey(key);
+    }
+
+    /// <summary>True when the file exists in the data folder (it may still be unreadable).</summary>
+    public static bool FileExists(string fileName)
+    {
+        var path = PersistentData.PathFor(fileName);
+        return path is not null && File.Exists(path);
+    }
+
+    /// <summary>Removes the key from the file. True when it was there and the file was rewritten.</summary>
+    public static bool DeleteKey(string key, string fileName)
+    {
+        CheckKey(key);
+        var path = PersistentData.PathFor(fileName);
+        if (path is null) return false;
+        lock (Gate)
+        {
+            if (ReadRoot(path, fileName, out var root) != ReadState.Ok || !root!.Remove(key)) return false;
+            return Write(path, fileName, root);
+        }
+    }
+
+    /// <summary>Deletes the whole file. True when it existed and is gone.</summary>
+    public static bool DeleteFile(string fileName)
+    {
+        var path = PersistentData.PathFor(fileName);
+        if (path is null) return false;
+        lock (Gate)
+        {
+            if (!File.Exists(path)) return false;
+            try
+            {
+                File.Delete(path);
+                return true;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Debug.LogError($"Cannot delete save file {fileName}: {e.Message}");
+                return false;
+            }
+        }
+    }
+
+    static void CheckKey(string key)
+    {
+        if (string.IsNullOrEmpty(key)) throw new ArgumentException("Save keys must be non-empty", nameof(key));
+    }
+
+    /// <summary>The key's record as JSON text; false when absent or the file was bad.</summary>
+    static bool TryGetRecord(string path, string fileName, string key, out string text)
+    {
+        text = "";
+        if (ReadRoot(path, fileName, out var root) != ReadState.Ok) return false;
+        if (!root!.TryGetPropertyValue(key, out var node)) return false;
+        text = node?.ToJsonString() ?? "null";
+        return true;
+    }
+
+    /// <summary>Reads the file's top object. A bad file is moved aside and reads as missing; Blocked when it could not be moved.</summary>
+    static ReadState ReadRoot(string path, string fileName, out JsonObject? root)
+    {
+        root = null;
+        var text = AtomicFile.ReadAllTextOrNull(path);
+        if (text is null)
+        {
+            if (!File.Exists(path)) return ReadState.Missing;
+            return SetAside(path, fileName, "unreadable") ? ReadState.Missing : ReadState.Blocked;
+        }
+        string reason;
+        try
+        {
+            var node = JsonNode.Parse(text, documentOptions: JsonUtil.DocOptions);
+            if (node is JsonObject obj)
+            {
+                _ = obj.Count; // materialise now so duplicate keys fail here, not later
+                root = obj;
+                return ReadState.Ok;
+            }
+            reason = node is null ? "found null" : $"expected a JSON object, found {node.GetValueKind()}";
+        }
+        catch (Exception e) when (e is JsonException or ArgumentException or InvalidOperationException)
+        {
+            reason = "malformed JSON: " + e.Message;
+        }
+        return SetAside(path, fileName, reason) ? ReadState.Missing : ReadState.Blocked;
+    }
+
+    static bool SetAside(string path, string fileName, string reason)
+    {
+        var moved = PersistentData.MoveAside(path);
+        if (moved is null)
+        {
+            Debug.LogError($"Save file {fileName} is corrupt ({reason}) and could not be moved aside");
+            return false;
+        }
+        Debug.LogError($"Save file {fileName} is corrupt ({reason}); moved it to {Path.GetFileName(moved)} and using defaults");
+        return true;
+    }
+
+    static bool Write(string path, string fileName, JsonObject root)
+    {
+        try
+        {
+            AtomicFile.WriteAllText(path, root.ToJsonString(FileWriteOptions));
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogError($"Cannot write save file {fileName}: {e.Message}");
+            return false;
+        }
+    }
+}
