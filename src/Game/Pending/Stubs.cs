@@ -13,8 +13,3 @@ namespace Engine.UI
 }
 public sealed class AudioClip { public string name = ""; public static AudioClip Create(string name, float[] samples, int channels, int frequency) => new() { name = name }; }
 public class AudioSource : Behaviour { public AudioClip? clip; public float volume = 1, pitch = 1; public bool loop, mute, isPlaying; public void Play() { } public void Stop() { } public void PlayOneShot(AudioClip c) { } }
-public static class SaveStore
-{
-    public static bool Save<T>(string key, T value, string fileName) => true;
-    public static T Load<T>(string key, T defaultValue, string fileName) => defaultValue;
-}

@@ -10,6 +10,8 @@ public static class StartSceneBuilder
 
     public static void Build(Scene scene)
     {
+        Vexo.Core.BuiltInAssets.Register();
+
         var gameManager = new GameObject("GameManager").AddComponent<GameManager>();
         _ = gameManager;
 
