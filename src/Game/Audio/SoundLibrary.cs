@@ -16,6 +16,9 @@ public static class SoundLibrary
 
     static readonly Lazy<Dictionary<string, float[]>> Samples = new(Synthesise);
 
+    /// <summary>How long the one synthesis of this process took (0 before it ran).</summary>
+    public static double SynthesisMilliseconds { get; private set; }
+
     /// <summary>Every effect entry name (effects then voices).</summary>
     public static IEnumerable<string> SoundNames
     {
@@ -55,6 +58,7 @@ public static class SoundLibrary
 
     static Dictionary<string, float[]> Synthesise()
     {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
         var d = new Dictionary<string, float[]>
         {
             [StringStatic.BGMainMenu] = Music([0, 4, 7, 12, 9, 7, 4, 7, 5, 9, 12, 9, 7, 4, 2, 0], [0, 5, 7, 0], 60, 0.25f),
@@ -72,6 +76,7 @@ public static class SoundLibrary
         foreach (var b in VoiceBases)
             foreach (var k in VoiceKinds)
                 d[b + "_" + k] = Voice(b, k == "Kid" ? 1.6f : k == "Female" ? 1.25f : 0.8f);
+        SynthesisMilliseconds = watch.Elapsed.TotalMilliseconds;
         return d;
     }
 
