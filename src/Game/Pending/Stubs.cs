@@ -11,5 +11,3 @@ namespace Engine.UI
     public class Text : Graphic { public string text = ""; public int fontSize = 14; }
     public class Button : Behaviour { public EventList onClick = new(); }
 }
-public sealed class AudioClip { public string name = ""; public static AudioClip Create(string name, float[] samples, int channels, int frequency) => new() { name = name }; }
-public class AudioSource : Behaviour { public AudioClip? clip; public float volume = 1, pitch = 1; public bool loop, mute, isPlaying; public void Play() { } public void Stop() { } public void PlayOneShot(AudioClip c) { } }

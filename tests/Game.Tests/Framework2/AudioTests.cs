@@ -22,9 +22,15 @@ public class AudioTests
         var voices = SoundLibrary.VoiceBases.SelectMany(b => new[] { b + "_Kid", b + "_Male", b + "_Female" });
         var clips = effects.Concat(voices).Select(n => audio.GetClip(n)).ToList();
         Assert.All(clips, c => Assert.NotNull(c));
-        Assert.Equal(clips.Count, clips.Distinct().Count());
+        for (int i = 0; i < clips.Count; i++)
+            for (int j = i + 1; j < clips.Count; j++)
+                Assert.False(clips[i]!.samples.AsSpan().SequenceEqual(clips[j]!.samples), $"{clips[i]!.name} sounds like {clips[j]!.name}");
         Assert.Equal([StringStatic.BGMainMenu, StringStatic.BGGamePlay], audio.musics.Select(m => m.name));
         Assert.All(audio.musics, m => Assert.True(m.loop));
+        // Music loops of a few seconds, effects short.
+        Assert.All(audio.musics, m => Assert.InRange(m.clip!.length, 2f, 8f));
+        Assert.All(effects, n => Assert.InRange(audio.GetClip(n)!.length, 0.03f, 2.5f));
+        Assert.All(clips.Concat(audio.musics.Select(m => m.clip)), c => Assert.True(c!.samples.Any(v => MathF.Abs(v) > 0.05f) && c.samples.All(v => MathF.Abs(v) <= 1f)));
         Assert.DoesNotContain(s.Host.Log.Lines, l => l.Level >= LogLevel.Warning);
         Assert.InRange(SoundLibrary.SynthesisMilliseconds, 0.001, 100);
     }
@@ -39,6 +45,7 @@ public class AudioTests
 
         audio.PlayMusic("Tune", false); // the entry's loop flag wins over the argument
         var music = audio.MusicSource!;
+        Assert.True(music.isPlaying);
         Assert.Same(audio.musics[0].clip, music.clip); // the earlier of two same-named entries
         Assert.True(music.loop);
         Assert.Equal((0.5f, 1.2f), (music.volume, music.pitch));
@@ -46,9 +53,15 @@ public class AudioTests
         audio.PlaySound("A");
         audio.PlaySound("B"); // one shared source: the second effect replaces the first
         Assert.Same(audio.sounds[1].clip, audio.SoundSource!.clip);
+        Assert.True(audio.SoundSource.isPlaying);
         Assert.Equal(0.25f, audio.SoundSource.volume);
         Assert.Same(audio.musics[0].clip, music.clip);
         Assert.NotSame(music, audio.SoundSource);
+        s.Host.Advance(1f);
+        Assert.True(music.isPlaying); // looping
+        Assert.False(audio.SoundSource.isPlaying); // a short effect has ended
+        audio.StopMusic();
+        Assert.False(music.isPlaying);
     }
 
     [Fact]
@@ -75,7 +88,7 @@ public class AudioTests
         audio.PlayMusic(StringStatic.BGMainMenu);
         audio.PlaySound("OnTap");
         audio.PlaySound("Nope");
-        Assert.Null(audio.MusicSource!.clip);
+        Assert.False(audio.MusicSource!.isPlaying || audio.SoundSource!.isPlaying);
         Assert.Null(audio.SoundSource!.clip);
         Assert.NotNull(audio.GetClip("OnTap"));
         Assert.DoesNotContain(s.Host.Log.Lines, l => l.Level >= LogLevel.Warning);
@@ -83,7 +96,9 @@ public class AudioTests
         g.music = true; // read at the next call
         audio.PlayMusic(StringStatic.BGMainMenu);
         Assert.Equal(StringStatic.BGMainMenu, audio.MusicSource.clip!.name);
-        Assert.Null(audio.SoundSource.clip);
+        Assert.True(audio.MusicSource.isPlaying);
+        audio.PlaySound("OnTap");
+        Assert.False(audio.SoundSource.isPlaying);
     }
 
     [Theory]

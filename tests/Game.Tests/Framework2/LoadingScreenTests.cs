@@ -46,6 +46,7 @@ public class LoadingScreenTests
 
         s.Host.Advance(2f);
         Assert.Equal(StringStatic.BGMainMenu, AudioManager.Instance.MusicSource!.clip!.name);
+        Assert.True(AudioManager.Instance.MusicSource.isPlaying);
         s.Host.Advance(StartSceneBuilder.LayerFade + 0.05f);
         Assert.False(loading.IsOpen);
         Assert.True(loading.IsCloseLoading);
