@@ -67,7 +67,7 @@ public class SL_Loading : ScreenLayer
     {
         float budget = 6f;
         while (ASyncLoader.Instance.IsAlive() && ASyncLoader.Instance.IsLoading) yield return null;
-        while (budget > 0f && Time.deltaTime > 0f && 1f / Time.deltaTime < 30f)
+        while (budget > 0f && Time.unscaledDeltaTime > 0f && 1f / Time.unscaledDeltaTime < 30f)
         {
             yield return new WaitForSeconds(1f);
             budget -= 1f;
