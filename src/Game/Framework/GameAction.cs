@@ -18,6 +18,8 @@ public static class GameAction
         ShowAOAOnScreenLoading = null;
         OnGameOver = null;
         OnResetLevel = null;
+        _floatEvent = null;
+        _floatListeners = [];
     }
 
     /// <summary>Raises an event; a throwing listener is logged and the others still run.</summary>
@@ -31,18 +33,22 @@ public static class GameAction
         }
     }
 
+    // Progress is raised every frame while loading: keep the listener list of the last delegate seen.
+    static Action<float>? _floatEvent;
+    static Delegate[] _floatListeners = [];
+
     public static void Raise(Action<float>? e, float value)
     {
         if (e is null) return;
-        if (e.HasSingleTarget)
+        if (!ReferenceEquals(e, _floatEvent))
         {
-            try { e(value); }
-            catch (Exception ex) { Debug.LogException(ex); }
-            return;
+            _floatEvent = e;
+            _floatListeners = e.GetInvocationList();
         }
-        foreach (var d in e.GetInvocationList())
+        var listeners = _floatListeners;
+        for (int i = 0; i < listeners.Length; i++)
         {
-            try { ((Action<float>)d)(value); }
+            try { ((Action<float>)listeners[i])(value); }
             catch (Exception ex) { Debug.LogException(ex); }
         }
     }

@@ -66,3 +66,29 @@ public class RecordTests
         Assert.Equal(14, typeof(StringStatic).GetFields().Length);
     }
 }
+
+public class GameActionTests
+{
+    [Fact]
+    public void Progress_listeners_all_run_when_one_throws_and_steady_raising_does_not_allocate()
+    {
+        using var host = new HeadlessHost();
+        var seen = new List<float>();
+        GameAction.Raise(GameAction.OnLoadingScene, 0.1f); // nobody listens: fine
+        GameAction.OnLoadingScene += v => throw new InvalidOperationException("bad listener");
+        GameAction.OnLoadingScene += seen.Add;
+        GameAction.Raise(GameAction.OnLoadingScene, 0.5f);
+        Assert.Equal([0.5f], seen);
+        Assert.True(host.Log.Contains("bad listener"));
+
+        seen.Capacity = 2000;
+        host.Log.Clear();
+        Action<float> quiet = _ => { };
+        GameAction.OnLoadingScene = quiet;
+        GameAction.OnLoadingScene += quiet;
+        GameAction.Raise(GameAction.OnLoadingScene, 0f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 1000; i++) GameAction.Raise(GameAction.OnLoadingScene, i / 1000f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+}
