@@ -98,6 +98,8 @@ public static class StartSceneBuilder
         Stretch((RectTransform)fill.transform);
         var image = fill.AddComponent<Image>();
         image.color = new Color(0.4f, 0.85f, 0.45f, 1f);
+        image.type = Image.Type.Filled;
+        image.fillMethod = Image.FillMethod.Horizontal;
         image.fillAmount = 0f;
         return image;
     }
