@@ -1,5 +1,6 @@
 namespace Bench;
 
+/// <summary>Benchmarks and the render demo, chosen by the first argument.</summary>
 public static class Program
 {
     public static int Main(string[] args)
@@ -8,6 +9,7 @@ public static class Program
         return mode switch
         {
             "--engine" => EngineBench.Run(args),
+            "--render-demo" => Engine.Bench.RenderDemo.Run(args[1..]),
             _ => Usage(),
         };
     }
@@ -15,6 +17,7 @@ public static class Program
     static int Usage()
     {
         Console.Error.WriteLine("usage: dotnet run --project bench -c Release -- --engine");
+        Console.Error.WriteLine("       dotnet run --project bench -c Release -- --render-demo [--screenshot file.png] [--frames N] [--boxes N] [--fps N] [--moving] [--ortho]");
         return 2;
     }
 }

@@ -1,4 +1,5 @@
 using Engine;
+using Engine.RaylibHost;
 
 namespace App;
 
@@ -19,8 +20,29 @@ public static class Program
             return 0;
         }
         if (options.DataDir is not null) Application.persistentDataPath = options.DataDir;
+        InputScript? script = null;
+        if (options.InputScript is not null)
+        {
+            script = LoadScript(options.InputScript);
+            if (script is null) return 2;
+        }
         using var fileLog = OpenLogFile();
-        return options.Headless ? RunHeadless(options) : RunWindow(options);
+        return options.Headless ? RunHeadless(options, script) : RunWindow(options, script);
+    }
+
+    static InputScript? LoadScript(string path)
+    {
+        string text;
+        try { text = File.ReadAllText(path); }
+        catch (Exception e)
+        {
+            Console.Error.WriteLine($"cannot read the input script {path}: {e.Message}");
+            return null;
+        }
+        var errors = new List<string>();
+        var script = InputScript.Parse(text, errors);
+        foreach (var e in errors) Console.Error.WriteLine($"{path}: {e}");
+        return errors.Count == 0 ? script : null;
     }
 
     static FileLogSink? OpenLogFile()
@@ -38,20 +60,50 @@ public static class Program
         }
     }
 
-    static int RunHeadless(AppOptions o)
+    static int RunHeadless(AppOptions o, InputScript? script)
     {
         using var host = new HeadlessHost(dataDir: Application.persistentDataPath, echoLog: true, width: o.Width, height: o.Height);
         GameScenes.Register();
         host.LoadScene(GameScenes.StartScene);
-        host.Step(o.Frames ?? 1);
+        int frames = o.Frames ?? 1;
+        for (int f = 1; f <= frames && !Application.quitRequested; f++)
+        {
+            script?.Feed(f);
+            host.Step();
+        }
         host.Quit();
-        Console.WriteLine($"ran {o.Frames} frames headless, {Runtime.ObjectCount} objects alive");
+        Console.WriteLine($"ran {frames} frames headless, {Runtime.ObjectCount} objects alive");
         return 0;
     }
 
-    static int RunWindow(AppOptions o)
+    static int RunWindow(AppOptions o, InputScript? script)
     {
-        Console.Error.WriteLine("The window host is not built yet; use --headless --frames N.");
-        return 1;
+        RaylibAudioBackend? audio = null;
+        var host = new HostOptions
+        {
+            width = o.Width,
+            height = o.Height,
+            frames = o.Frames ?? 0,
+            screenshotPath = o.ScreenshotPath,
+            scriptedPointer = script is not null,
+            onStart = () =>
+            {
+                Engine.Random.InitState(Environment.TickCount);
+                audio = RaylibAudioBackend.TryCreate();
+                if (audio is not null) AudioBackend.Current = audio;
+                GameScenes.Register();
+                SceneManager.LoadScene(GameScenes.StartScene);
+            },
+            onFrame = script is null ? null : () => script.Feed(WindowHost.FramesDrawn + 1),
+        };
+        try
+        {
+            return WindowHost.Run(host);
+        }
+        finally
+        {
+            AudioBackend.Current = new SilentAudioBackend();
+            audio?.Dispose();
+        }
     }
 }

@@ -26,6 +26,9 @@ public class Transform : Component
     /// <summary>Bumped whenever this node's world pose may have changed (physics and renderers compare it).</summary>
     [NonSerialized] internal int _version;
 
+    /// <summary>Bumped on any pose change anywhere, so physics can skip its scan when nothing moved.</summary>
+    internal static int _poseEpoch;
+
     public Transform? parent
     {
         get => _parent;
@@ -298,6 +301,7 @@ public class Transform : Component
     internal void MarkDirty()
     {
         _version++;
+        _poseEpoch++;
         if (_dirty) return;
         _dirty = true;
         _invDirty = true;

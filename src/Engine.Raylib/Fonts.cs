@@ -1,0 +1,145 @@
+using System.Diagnostics;
+using System.Numerics;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Engine.RaylibHost;
+
+/// <summary>The UI font: a TrueType face found with fontconfig (raylib's pixel font when none),
+/// and the matching <see cref="ITextMeasurer"/> so layout measures what is drawn.</summary>
+internal sealed unsafe class FontText : ITextMeasurer
+{
+    public const int BakeSize = 64;
+
+    Font _font;
+    bool _own;
+    float[] _advance = []; // per codepoint below AdvanceCacheSize, in font pixels; NaN = not looked up
+    const int AdvanceCacheSize = 0x3000;
+    readonly Dictionary<int, float> _advanceFar = new();
+
+    public Font Font => _font;
+    public string Source { get; private set; } = "raylib default";
+
+    public void Load()
+    {
+        var path = FindFontFile();
+        if (path is not null)
+        {
+            var cps = Codepoints();
+            var f = RL.LoadFontEx(path, BakeSize, cps, cps.Length);
+            if (RL.IsFontValid(f) && f.GlyphCount > 0 && f.Texture.Id != 0)
+            {
+                _font = f;
+                _own = true;
+                Source = path;
+                RL.GenTextureMipmaps(ref _font.Texture);
+                RL.SetTextureFilter(_font.Texture, TextureFilter.Trilinear);
+            }
+            else Debug.LogWarning($"Could not load font {path}; using the built-in font");
+        }
+        if (!_own) _font = RL.GetFontDefault();
+        _advance = new float[AdvanceCacheSize];
+        Array.Fill(_advance, float.NaN);
+        _advanceFar.Clear();
+    }
+
+    public void Unload()
+    {
+        if (_own) RL.UnloadFont(_font);
+        _own = false;
+        _font = default;
+    }
+
+    static string? FindFontFile()
+    {
+        try
+        {
+            var psi = new ProcessStartInfo("fc-match", ["-f", "%{file}", "sans-serif"])
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                UseShellExecute = false,
+            };
+            using var p = Process.Start(psi);
+            if (p is null) return null;
+            string output = p.StandardOutput.ReadToEnd().Trim();
+            if (!p.WaitForExit(3000)) { try { p.Kill(); } catch { } return null; }
+            if (output.Length > 0 && File.Exists(output) && (output.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || output.EndsWith(".otf", StringComparison.OrdinalIgnoreCase)))
+                return output;
+            if (output.Length > 0) Debug.LogWarning($"fc-match gave {output}, which is not a TrueType file");
+        }
+        catch (Exception e)
+        {
+            Debug.LogWarning($"fontconfig not available ({e.Message}); using the built-in font");
+        }
+        return null;
+    }
+
+    /// <summary>Latin-1 plus the symbols the game's texts use.</summary>
+    static int[] Codepoints()
+    {
+        var list = new List<int>();
+        for (int c = 32; c < 127; c++) list.Add(c);
+        for (int c = 160; c < 384; c++) list.Add(c);
+        foreach (char c in "‘’“”–—…•€×÷±°✓✔★☆♥❤♪♫→←↑↓") list.Add(c);
+        return list.ToArray();
+    }
+
+    float Advance(int cp)
+    {
+        if (cp < AdvanceCacheSize && cp >= 0)
+        {
+            float a = _advance[cp];
+            if (!float.IsNaN(a)) return a;
+            return _advance[cp] = LookUp(cp);
+        }
+        if (!_advanceFar.TryGetValue(cp, out var f)) _advanceFar[cp] = f = LookUp(cp);
+        return f;
+    }
+
+    float LookUp(int cp)
+    {
+        if (_font.GlyphCount == 0) return BakeSize * 0.5f;
+        int i = RL.GetGlyphIndex(_font, cp);
+        var g = _font.Glyphs[i];
+        return g.AdvanceX != 0 ? g.AdvanceX : _font.Recs[i].Width;
+    }
+
+    float Scale(float fontSize) => _font.BaseSize > 0 ? fontSize / _font.BaseSize : 1f;
+
+    // Raylib's default font is tiny; it is spaced by one pixel per glyph like raylib does.
+    float Spacing(float fontSize) => _own ? 0f : fontSize / 10f;
+
+    public Vector2 Measure(string text, float fontSize) => TextMetrics.MeasureLines(this, text, fontSize);
+
+    public float MeasureWidth(ReadOnlySpan<char> text, float fontSize)
+    {
+        float w = 0f, sc = Scale(fontSize), sp = Spacing(fontSize);
+        int n = 0;
+        for (int i = 0; i < text.Length; i++)
+        {
+            int cp = text[i];
+            if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length) cp = char.ConvertToUtf32(text[i], text[++i]);
+            w += Advance(cp) * sc;
+            n++;
+        }
+        return n > 0 ? w + sp * (n - 1) : 0f;
+    }
+
+    public float LineHeight(float fontSize) => fontSize * TextMetrics.LineSpacing;
+
+    /// <summary>Draws one line with its top-left at <paramref name="origin"/> (pixels, y down).</summary>
+    public void DrawLine(ReadOnlySpan<char> text, Vector2 origin, float fontSize, Raylib_cs.Color color)
+    {
+        float sc = Scale(fontSize), sp = Spacing(fontSize);
+        // Centre the glyph box in the taller line.
+        var pen = origin + new Vector2(0f, (LineHeight(fontSize) - fontSize) * 0.5f);
+        for (int i = 0; i < text.Length; i++)
+        {
+            int cp = text[i];
+            if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length) cp = char.ConvertToUtf32(text[i], text[++i]);
+            if (cp != ' ' && cp != '\t') RL.DrawTextCodepoint(_font, cp, pen, fontSize, color);
+            pen.X += Advance(cp) * sc + sp;
+        }
+    }
+}

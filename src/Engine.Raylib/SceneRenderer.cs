@@ -1,0 +1,413 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Engine.RaylibHost;
+
+/// <summary>Counts from the last drawn frame.</summary>
+public struct RenderStats
+{
+    public int Cameras;
+    public int Renderers;
+    public int Instances;
+    public int DrawCalls;
+    public int Shadows;
+    public int Billboards;
+    public int UiCommands;
+}
+
+/// <summary>
+/// Draws the cameras of <see cref="RenderWorld"/>. Opaque parts are grouped by mesh, sub-mesh and
+/// texture and drawn instanced (one call per group, whatever the colours), so thousands of boxes
+/// cost a handful of draw calls; transparent parts are sorted far to near and drawn one by one.
+/// </summary>
+internal sealed unsafe class SceneRenderer
+{
+    sealed class Batch
+    {
+        public GpuMesh Mesh = null!;
+        public int Sub;
+        public uint Tex;
+        public bool NoCull;
+        public float[] Data = new float[Shaders.InstanceFloats * 16];
+        public int Count;
+        public int Offset; // in instances, into the upload buffer
+
+        public Span<float> Add()
+        {
+            int need = (Count + 1) * Shaders.InstanceFloats;
+            if (need > Data.Length) Array.Resize(ref Data, Math.Max(need, Data.Length * 2));
+            var span = Data.AsSpan(Count * Shaders.InstanceFloats, Shaders.InstanceFloats);
+            Count++;
+            return span;
+        }
+    }
+
+    struct TransparentItem
+    {
+        public float Distance;
+        public int Order;
+        public Batch Batch; // a one-off batch holding the single instance
+    }
+
+    Shader _shader;
+    int _locViewProj, _locLightDir, _locLightColor, _locAmbient, _locTexture;
+    uint _instanceVbo;
+    int _instanceCapacity; // instances
+    float[] _upload = new float[Shaders.InstanceFloats * 1024];
+
+    readonly Dictionary<(GpuMesh, int, uint, bool), Batch> _batchMap = new();
+    readonly List<Batch> _opaque = new();
+    readonly List<Batch> _overlay = new(); // shadows and billboards, blended
+    TransparentItem[] _transparent = new TransparentItem[64];
+    int _transparentCount;
+    readonly List<Batch> _transparentPool = new();
+    int _transparentPoolUsed;
+    static readonly IComparer<TransparentItem> FarToNear = Comparer<TransparentItem>.Create(
+        static (a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : b.Distance.CompareTo(a.Distance));
+
+    public RenderStats Stats;
+
+    public bool Init()
+    {
+        _shader = RL.LoadShaderFromMemory(Shaders.Vertex, Shaders.Fragment);
+        if (!RL.IsShaderValid(_shader) || _shader.Id == Rlgl.GetShaderIdDefault())
+        {
+            Debug.LogError("Mesh shader did not compile; 3D drawing is off");
+            return false;
+        }
+        _locViewProj = RL.GetShaderLocation(_shader, "viewProj");
+        _locLightDir = RL.GetShaderLocation(_shader, "lightDir");
+        _locLightColor = RL.GetShaderLocation(_shader, "lightColor");
+        _locAmbient = RL.GetShaderLocation(_shader, "ambient");
+        _locTexture = RL.GetShaderLocation(_shader, "texture0");
+        EnsureInstanceBuffer(1024);
+        return true;
+    }
+
+    public void Shutdown()
+    {
+        if (_instanceVbo != 0) Rlgl.UnloadVertexBuffer(_instanceVbo);
+        _instanceVbo = 0;
+        if (_shader.Id != 0) RL.UnloadShader(_shader);
+        _shader = default;
+    }
+
+    void EnsureInstanceBuffer(int instances)
+    {
+        if (instances <= _instanceCapacity && _instanceVbo != 0) return;
+        int cap = Math.Max(1024, _instanceCapacity);
+        while (cap < instances) cap *= 2;
+        if (_instanceVbo != 0) Rlgl.UnloadVertexBuffer(_instanceVbo);
+        _instanceVbo = Rlgl.LoadVertexBuffer(null, cap * Shaders.InstanceStride, true);
+        _instanceCapacity = cap;
+        if (_upload.Length < cap * Shaders.InstanceFloats) _upload = new float[cap * Shaders.InstanceFloats];
+    }
+
+    Batch GetBatch(GpuMesh mesh, int sub, uint tex, bool noCull, List<Batch> list)
+    {
+        var key = (mesh, sub, tex, noCull);
+        if (!_batchMap.TryGetValue(key, out var b))
+        {
+            b = new Batch { Mesh = mesh, Sub = sub, Tex = tex, NoCull = noCull };
+            _batchMap[key] = b;
+        }
+        if (b.Count == 0) list.Add(b);
+        return b;
+    }
+
+    static void WriteInstance(Span<float> d, in Matrix4x4 m, Color color, Vector4 uv, Color emission, bool unlit)
+    {
+        // Row-major System.Numerics memory read as GLSL columns gives the transposed (column-vector) matrix.
+        MemoryMarshal.Write(MemoryMarshal.AsBytes(d), in m);
+        d[16] = color.r; d[17] = color.g; d[18] = color.b; d[19] = color.a;
+        d[20] = uv.X; d[21] = uv.Y; d[22] = uv.Z; d[23] = uv.W;
+        d[24] = emission.r; d[25] = emission.g; d[26] = emission.b; d[27] = unlit ? 1f : 0f;
+    }
+
+    /// <summary>Draws one camera into its viewport (clearing as it asks). Screen size in pixels.</summary>
+    public void DrawCamera(Camera cam, int screenW, int screenH)
+    {
+        var r = cam.rect;
+        int vx = (int)MathF.Round(r.x * screenW), vy = (int)MathF.Round(r.y * screenH);
+        int vw = (int)MathF.Round(r.width * screenW), vh = (int)MathF.Round(r.height * screenH);
+        if (vw <= 0 || vh <= 0) return;
+        Stats.Cameras++;
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(vx, vy, vw, vh);
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(vx, vy, vw, vh);
+        switch (cam.clearFlags)
+        {
+            case CameraClearFlags.Skybox:
+            case CameraClearFlags.SolidColor:
+                Color32 bg = cam.backgroundColor;
+                Rlgl.ClearColor(bg.r, bg.g, bg.b, 255);
+                Rlgl.ClearScreenBuffers();
+                break;
+            case CameraClearFlags.Depth:
+                Rlgl.ColorMask(false, false, false, false);
+                Rlgl.ClearScreenBuffers();
+                Rlgl.ColorMask(true, true, true, true);
+                break;
+        }
+        if (_shader.Id != 0) DrawScene(cam);
+        Rlgl.DisableScissorTest();
+        Rlgl.Viewport(0, 0, screenW, screenH);
+    }
+
+    void DrawScene(Camera cam)
+    {
+        var view = cam.worldToCameraMatrix;
+        var viewProj = view * cam.projectionMatrix;
+        var frustum = Frustum.FromMatrix(viewProj);
+        var camPos = cam.transform.position;
+        var camFwd = cam.transform.forward;
+        int mask = cam.cullingMask;
+        bool ortho = cam.orthographic;
+
+        _opaque.Clear();
+        _overlay.Clear();
+        _transparentCount = 0;
+        _transparentPoolUsed = 0;
+        foreach (var b in _batchMap.Values) b.Count = 0;
+
+        // ---- collect ----
+        Batch? shadowBatch = null;
+        foreach (var rend in RenderWorld.Renderers)
+        {
+            var go = rend.gameObject;
+            if (((mask >> go.layer) & 1) == 0) continue;
+            var mesh = rend.mesh;
+            if (mesh is null) continue;
+            var bounds = rend.bounds;
+            if (!frustum.Intersects(bounds)) continue;
+            var gm = GpuResources.Get(mesh);
+            if (gm is null) continue;
+            Stats.Renderers++;
+            var l2w = rend.transform.localToWorldMatrix;
+            bool mirrored = l2w.GetDeterminant() < 0f;
+            for (int s = 0; s < gm.SubMeshCount; s++)
+            {
+                if (gm.SubCount[s] == 0) continue;
+                var mat = rend.GetMaterialForSlot(s);
+                uint tex = GpuResources.TextureId(mat.mainTexture);
+                var uv = new Vector4(mat.mainTextureScale.X, mat.mainTextureScale.Y, mat.mainTextureOffset.X, mat.mainTextureOffset.Y);
+                if (mat.transparent)
+                {
+                    var tb = TransparentBatch(gm, s, tex, mirrored);
+                    WriteInstance(tb.Add(), l2w, mat.color, uv, mat.emission, mat.unlit);
+                    if (_transparentCount == _transparent.Length) Array.Resize(ref _transparent, _transparent.Length * 2);
+                    float dist = ortho ? Vector3.Dot(bounds.center - camPos, camFwd) : Vector3.DistanceSquared(bounds.center, camPos);
+                    _transparent[_transparentCount++] = new TransparentItem { Distance = dist, Order = rend.sortingOrder, Batch = tb };
+                }
+                else
+                {
+                    var b = GetBatch(gm, s, tex, mirrored, _opaque);
+                    WriteInstance(b.Add(), l2w, mat.color, uv, mat.emission, mat.unlit);
+                }
+            }
+            if (rend.castShadows)
+            {
+                shadowBatch ??= ShadowBatch();
+                if (shadowBatch is not null) AddShadow(shadowBatch, bounds);
+            }
+        }
+        Batch? billboards = CollectBillboards(cam, mask, frustum);
+
+        // ---- upload all instances in one go ----
+        int total = 0;
+        foreach (var b in _opaque) total += b.Count;
+        foreach (var b in _overlay) total += b.Count;
+        for (int i = 0; i < _transparentCount; i++) total += 1;
+        if (total == 0) return;
+        EnsureInstanceBuffer(total);
+        int at = 0;
+        foreach (var b in _opaque) Stage(b, ref at);
+        if (_transparentCount > 1) Array.Sort(_transparent, 0, _transparentCount, FarToNear);
+        for (int i = 0; i < _transparentCount; i++) Stage(_transparent[i].Batch, ref at);
+        foreach (var b in _overlay) Stage(b, ref at);
+        fixed (float* p = _upload) Rlgl.UpdateVertexBuffer(_instanceVbo, p, at * Shaders.InstanceStride, 0);
+        Stats.Instances += at;
+
+        // ---- draw ----
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableShader(_shader.Id);
+        Rlgl.SetUniformMatrix(_locViewProj, Matrix4x4.Transpose(viewProj));
+        SetLight();
+        int zero = 0;
+        Rlgl.SetUniform(_locTexture, &zero, (int)ShaderUniformDataType.Int, 1);
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.DisableColorBlend();
+        foreach (var b in _opaque) Draw(b);
+
+        Rlgl.EnableColorBlend();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        Rlgl.DisableDepthMask();
+        // Shadows lie on the floor under everything see-through; particles go on top.
+        if (shadowBatch is not null) Draw(shadowBatch);
+        for (int i = 0; i < _transparentCount; i++) Draw(_transparent[i].Batch);
+        if (billboards is not null) Draw(billboards);
+
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableDepthTest();
+        Rlgl.SetCullFace(1);
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableVertexBuffer();
+        Rlgl.DisableTexture();
+        Rlgl.DisableShader();
+    }
+
+    Batch TransparentBatch(GpuMesh gm, int sub, uint tex, bool mirrored)
+    {
+        Batch b;
+        if (_transparentPoolUsed < _transparentPool.Count) b = _transparentPool[_transparentPoolUsed];
+        else
+        {
+            b = new Batch { Data = new float[Shaders.InstanceFloats] };
+            _transparentPool.Add(b);
+        }
+        _transparentPoolUsed++;
+        b.Mesh = gm; b.Sub = sub; b.Tex = tex; b.NoCull = mirrored; b.Count = 0;
+        return b;
+    }
+
+    void Stage(Batch b, ref int at)
+    {
+        b.Offset = at;
+        Array.Copy(b.Data, 0, _upload, at * Shaders.InstanceFloats, b.Count * Shaders.InstanceFloats);
+        at += b.Count;
+    }
+
+    void SetLight()
+    {
+        var light = RenderWorld.MainLight;
+        Vector3 dir = new(0.3f, -1f, 0.4f);
+        Vector3 col = Vector3.Zero;
+        if (light is not null)
+        {
+            dir = light.transform.forward;
+            col = new Vector3(light.color.r, light.color.g, light.color.b) * light.intensity;
+        }
+        dir = Vector3.Normalize(dir);
+        var amb = RenderSettings.ambientLight;
+        var ambient = new Vector3(amb.r, amb.g, amb.b);
+        Rlgl.SetUniform(_locLightDir, &dir, (int)ShaderUniformDataType.Vec3, 1);
+        Rlgl.SetUniform(_locLightColor, &col, (int)ShaderUniformDataType.Vec3, 1);
+        Rlgl.SetUniform(_locAmbient, &ambient, (int)ShaderUniformDataType.Vec3, 1);
+    }
+
+    void Draw(Batch b)
+    {
+        if (b.Count == 0) return;
+        var m = b.Mesh;
+        // Front faces wind clockwise on screen, which GL calls back faces: cull GL's front.
+        if (b.NoCull) Rlgl.DisableBackfaceCulling();
+        else
+        {
+            Rlgl.EnableBackfaceCulling();
+            Rlgl.SetCullFace(0);
+        }
+        Rlgl.EnableTexture(b.Tex);
+        Rlgl.EnableVertexArray(m.Vao);
+        Rlgl.EnableVertexBuffer(_instanceVbo);
+        int baseOffset = b.Offset * Shaders.InstanceStride;
+        for (uint i = 0; i < 4; i++)
+            Attr(Shaders.InstanceModel + i, baseOffset + (int)i * 16);
+        Attr(Shaders.InstanceColor, baseOffset + 64);
+        Attr(Shaders.InstanceUv, baseOffset + 80);
+        Attr(Shaders.InstanceEmission, baseOffset + 96);
+        if (m.Indexed) Rlgl.DrawVertexArrayElementsInstanced(m.SubStart[b.Sub], m.SubCount[b.Sub], null, b.Count);
+        else Rlgl.DrawVertexArrayInstanced(m.SubStart[b.Sub], m.SubCount[b.Sub], b.Count);
+        Stats.DrawCalls++;
+
+        static void Attr(uint loc, int offset)
+        {
+            Rlgl.SetVertexAttribute(loc, 4, Rlgl.FLOAT, false, Shaders.InstanceStride, offset);
+            Rlgl.EnableVertexAttribute(loc);
+            Rlgl.SetVertexAttributeDivisor(loc, 1);
+        }
+    }
+
+    // ---- blob shadows ----
+
+    Batch? ShadowBatch()
+    {
+        var gm = GpuResources.Get(PrimitiveMeshes.Plane);
+        if (gm is null) return null;
+        uint tex = GpuResources.TextureId(ModelKit.ShadowTexture);
+        return GetBatch(gm, 0, tex, false, _overlay);
+    }
+
+    const float ShadowOpacity = 0.4f;
+
+    void AddShadow(Batch b, in Bounds bounds)
+    {
+        var bottom = new Vector3(bounds.center.X, bounds.min.Y, bounds.center.Z);
+        float ground = bottom.Y;
+        var f = RenderWorld.ShadowGroundHeight;
+        if (f is not null)
+        {
+            try { ground = f(bottom); }
+            catch (Exception e) { Debug.LogException(e); }
+        }
+        float height = bottom.Y - ground;
+        float alpha = ShadowOpacity * Mathf.Clamp01(1f - height / 3f);
+        if (alpha <= 0.005f) return;
+        float sx = MathF.Max(0.05f, bounds.size.X * 1.4f), sz = MathF.Max(0.05f, bounds.size.Z * 1.4f);
+        var m = Matrix4x4.CreateScale(sx, 1f, sz) * Matrix4x4.CreateTranslation(bottom.X, ground + 0.01f, bottom.Z);
+        WriteInstance(b.Add(), m, new Color(0, 0, 0, alpha), new Vector4(1, 1, 0, 0), Color.black, true);
+        Stats.Shadows++;
+    }
+
+    // ---- billboards ----
+
+    Batch? CollectBillboards(Camera cam, int mask, in Frustum frustum)
+    {
+        var reg = RenderWorld.Billboards;
+        if (reg.Count == 0) return null;
+        Batch? b = null;
+        var t = cam.transform;
+        var right = t.right;
+        var up = t.up;
+        var fwd = t.forward;
+        for (int s = 0; s < reg.Count; s++)
+        {
+            var src = reg[s];
+            int n;
+            try
+            {
+                if (((mask >> (src.Layer & 31)) & 1) == 0) continue;
+                n = src.Count;
+            }
+            catch (Exception e) { Debug.LogException(e); continue; }
+            for (int i = 0; i < n; i++)
+            {
+                Vector3 pos; float size; Color color; BillboardShape shape;
+                try { src.Get(i, out pos, out size, out color, out shape); }
+                catch (Exception e) { Debug.LogException(e); break; }
+                if (size <= 0f || color.a <= 0f) continue;
+                if (!frustum.Intersects(new Bounds(pos, new Vector3(size)))) continue;
+                if (b is null)
+                {
+                    var gm = GpuResources.Get(PrimitiveMeshes.Quad);
+                    if (gm is null) return null;
+                    b = GetBatch(gm, 0, GpuResources.TextureId(Texture2D.BillboardAtlas), true, _overlay);
+                }
+                var rs = right * size;
+                var us = up * size;
+                var m = new Matrix4x4(rs.X, rs.Y, rs.Z, 0, us.X, us.Y, us.Z, 0, fwd.X, fwd.Y, fwd.Z, 0, pos.X, pos.Y, pos.Z, 1);
+                var r = Texture2D.BillboardAtlasRect(shape);
+                WriteInstance(b.Add(), m, color, new Vector4(r.width, r.height, r.x, r.y), Color.black, true);
+                Stats.Billboards++;
+            }
+        }
+        return b;
+    }
+}

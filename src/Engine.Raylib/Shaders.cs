@@ -1,0 +1,64 @@
+namespace Engine.RaylibHost;
+
+/// <summary>GLSL 330 of the mesh pass: instanced, one directional light plus ambient with wrap shading.</summary>
+internal static class Shaders
+{
+    // Instance attributes live past raylib's default locations (0..7).
+    public const int InstanceModel = 8;      // 8..11
+    public const int InstanceColor = 12;
+    public const int InstanceUv = 13;        // xy scale, zw offset
+    public const int InstanceEmission = 14;  // rgb added, a = 1 for unlit
+    public const int InstanceFloats = 28;
+    public const int InstanceStride = InstanceFloats * 4;
+
+    public const string Vertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        layout(location = 8) in mat4 instanceModel;
+        layout(location = 12) in vec4 instanceColor;
+        layout(location = 13) in vec4 instanceUv;
+        layout(location = 14) in vec4 instanceEmission;
+        uniform mat4 viewProj;
+        out vec2 fragUv;
+        out vec4 fragColor;
+        out vec3 fragNormal;
+        out vec4 fragEmission;
+        void main()
+        {
+            vec4 world = instanceModel * vec4(vertexPosition, 1.0);
+            mat3 m = mat3(instanceModel);
+            // Cofactor matrix: keeps normals right under uneven scale without an inverse.
+            mat3 cof = mat3(cross(m[1], m[2]), cross(m[2], m[0]), cross(m[0], m[1]));
+            fragNormal = cof * vertexNormal;
+            fragUv = vertexTexCoord * instanceUv.xy + instanceUv.zw;
+            fragColor = instanceColor * vertexColor;
+            fragEmission = instanceEmission;
+            gl_Position = viewProj * world;
+        }
+        """;
+
+    public const string Fragment = """
+        #version 330
+        in vec2 fragUv;
+        in vec4 fragColor;
+        in vec3 fragNormal;
+        in vec4 fragEmission;
+        uniform sampler2D texture0;
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform vec3 ambient;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 base = texture(texture0, fragUv) * fragColor;
+            vec3 n = normalize(fragNormal);
+            float wrap = dot(n, -lightDir) * 0.5 + 0.5;
+            vec3 lit = base.rgb * (ambient + lightColor * (wrap * wrap));
+            vec3 rgb = mix(lit, base.rgb, fragEmission.a) + fragEmission.rgb;
+            finalColor = vec4(rgb, base.a);
+        }
+        """;
+}

@@ -1,0 +1,263 @@
+using System.Diagnostics;
+using System.Numerics;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Engine.RaylibHost;
+
+/// <summary>Settings for <see cref="WindowHost.Run"/>.</summary>
+public sealed class HostOptions
+{
+    public int width = 1280;
+    public int height = 720;
+    public bool resizable = true;
+    public string title = "Doll Hospital";
+    /// <summary>Frame cap; null reads <see cref="Application.targetFrameRate"/> each frame (60 when unset); 0 is unlimited.</summary>
+    public int? targetFps;
+    public bool vsync;
+    /// <summary>4x multisampling (costly under software GL).</summary>
+    public bool msaa;
+    /// <summary>Stop after this many frames (0 = run until closed or quit).</summary>
+    public int frames;
+    /// <summary>With <see cref="frames"/>: write the last drawn frame to this PNG (full path).</summary>
+    public string? screenshotPath;
+    /// <summary>Called once the window and GPU are up, before the first frame.</summary>
+    public Action? onStart;
+    /// <summary>Called every frame before the engine frame runs.</summary>
+    public Action? onFrame;
+    /// <summary>Feed raylib touches to <see cref="Input"/>. Off by default: on desktop raylib mirrors
+    /// the left mouse button as touch 0, which would count every click twice.</summary>
+    public bool feedTouches;
+    /// <summary>Let raylib print its own log lines (warnings and up otherwise).</summary>
+    public bool verboseNativeLog;
+
+    /// <summary>Pointer input comes from a script (onFrame feeds it); the real mouse is ignored.</summary>
+    public bool scriptedPointer;
+}
+
+/// <summary>
+/// The desktop window: reads input into <see cref="Input"/>, keeps <see cref="Screen"/> in step with
+/// the window, maps minimise to pause, runs <see cref="Runtime.Frame"/> and draws the cameras,
+/// blob shadows, billboards and the <see cref="UiDrawList"/>.
+/// </summary>
+public static class WindowHost
+{
+    /// <summary>Counts of the last drawn frame.</summary>
+    public static RenderStats LastFrameStats { get; private set; }
+
+    /// <summary>Frames drawn since the window opened and the mean wall time per frame (ms).</summary>
+    public static int FramesDrawn { get; private set; }
+    public static double MeanFrameMs { get; private set; }
+
+    static SceneRenderer? _scene;
+    static UiRenderer? _ui;
+    static FontText? _font;
+    static Action? _render;
+
+    /// <summary>True when a graphical display is reachable (X11 or Wayland on Linux).</summary>
+    public static bool HasDisplay()
+    {
+        if (!OperatingSystem.IsLinux()) return true;
+        return !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+    }
+
+    /// <summary>Opens the window and runs until it closes, <see cref="Application.Quit"/> is called or
+    /// the frame count is reached. Returns the process exit code (0 ok, 2 no display, 3 screenshot failed).</summary>
+    public static int Run(HostOptions options)
+    {
+        if (!HasDisplay())
+        {
+            Console.Error.WriteLine("No display: neither DISPLAY nor WAYLAND_DISPLAY is set. Run under a desktop session or xvfb-run (or use the headless mode).");
+            return 2;
+        }
+        Application.SetMainThread();
+        RL.SetTraceLogLevel(options.verboseNativeLog ? TraceLogLevel.Info : TraceLogLevel.Warning);
+        var flags = (ConfigFlags)0;
+        if (options.resizable) flags |= ConfigFlags.ResizableWindow;
+        if (options.vsync) flags |= ConfigFlags.VSyncHint;
+        if (options.msaa) flags |= ConfigFlags.Msaa4xHint;
+        RL.SetConfigFlags(flags);
+        RL.InitWindow(Math.Max(64, options.width), Math.Max(64, options.height), options.title);
+        if (!RL.IsWindowReady())
+        {
+            Console.Error.WriteLine("The window could not be opened (no OpenGL 3.3?).");
+            return 2;
+        }
+        int exit = 0;
+        try
+        {
+            RL.SetExitKey(KeyboardKey.Null);
+            RL.SetWindowMinSize(320, 240);
+            _font = new FontText();
+            _font.Load();
+            TextMetrics.Measurer = _font;
+            _ui = new UiRenderer(_font);
+            _scene = new SceneRenderer();
+            _scene.Init();
+            _render = DrawFrame;
+            UpdateScreen();
+            try { options.onStart?.Invoke(); }
+            catch (Exception e) { Debug.LogException(e); }
+            exit = Loop(options);
+        }
+        finally
+        {
+            if (!Application.isPaused) Application.SetPaused(true);
+            if (Application.isPlaying) Application.RaiseQuit();
+            _scene?.Shutdown();
+            GpuResources.ReleaseAll();
+            TextMetrics.Measurer = TextMetrics.Estimate;
+            _font?.Unload();
+            RL.CloseWindow();
+            _scene = null;
+            _ui = null;
+            _font = null;
+        }
+        return exit;
+    }
+
+    // Kept small and flat: a long-running loop method is where the JIT's on-stack replacement bit us.
+    static int Loop(HostOptions o)
+    {
+        var clock = Stopwatch.StartNew();
+        double last = 0, firstFrameAt = 0;
+        int fps = -1;
+        bool minimized = false;
+        FramesDrawn = 0;
+        MeanFrameMs = 0;
+        int exit = 0;
+        while (!RL.WindowShouldClose() && !Application.quitRequested)
+        {
+            int want = o.targetFps ?? (Application.targetFrameRate > 0 ? Application.targetFrameRate : 60);
+            if (want != fps) { RL.SetTargetFPS(want); fps = want; }
+
+            bool min = RL.IsWindowMinimized();
+            if (min != minimized)
+            {
+                minimized = min;
+                Application.SetPaused(min);
+            }
+            Application.SetFocus(RL.IsWindowFocused());
+            UpdateScreen();
+            ReadInput(o.feedTouches, !o.scriptedPointer);
+
+            double now = clock.Elapsed.TotalSeconds;
+            float dt = (float)(now - last);
+            last = now;
+            try { o.onFrame?.Invoke(); }
+            catch (Exception e) { Debug.LogException(e); }
+
+            RL.BeginDrawing();
+            if (Application.isPaused) Runtime.Frame(dt);
+            else Runtime.Frame(dt, _render);
+            FramesDrawn++;
+            if (FramesDrawn == 1) firstFrameAt = clock.Elapsed.TotalSeconds;
+            bool lastFrame = o.frames > 0 && FramesDrawn >= o.frames;
+            if (lastFrame && !string.IsNullOrEmpty(o.screenshotPath) && !SaveScreenshot(o.screenshotPath)) exit = 3;
+            RL.EndDrawing();
+            if (FramesDrawn > 1) MeanFrameMs = (clock.Elapsed.TotalSeconds - firstFrameAt) * 1000.0 / (FramesDrawn - 1);
+            if (lastFrame) break;
+        }
+        return exit;
+    }
+
+    static void UpdateScreen()
+    {
+        Screen.width = Math.Max(1, RL.GetRenderWidth());
+        Screen.height = Math.Max(1, RL.GetRenderHeight());
+    }
+
+    /// <summary>The render callback run inside the engine frame: cameras by depth, then the UI.</summary>
+    static void DrawFrame()
+    {
+        int w = Screen.width, h = Screen.height;
+        var scene = _scene!;
+        scene.Stats = default;
+        RL.ClearBackground(Raylib_cs.Color.Black);
+        var cams = RenderWorld.SortedCameras();
+        for (int i = 0; i < cams.Count; i++)
+        {
+            try { scene.DrawCamera(cams[i], w, h); }
+            catch (Exception e) { Debug.LogException(e); }
+        }
+        var ui = UiDrawList.Current;
+        if (ui.IsCurrent)
+        {
+            _ui!.Draw(ui, w, h);
+            scene.Stats.UiCommands = ui.Count;
+        }
+        LastFrameStats = scene.Stats;
+        if (Time.frameCount % 600 == 0) GpuResources.Sweep();
+    }
+
+    static bool SaveScreenshot(string path)
+    {
+        try
+        {
+            var full = Path.GetFullPath(path);
+            var dir = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            var img = RL.LoadImageFromScreen();
+            bool ok = RL.ExportImage(img, full);
+            RL.UnloadImage(img);
+            if (ok) Console.WriteLine($"Screenshot written: {full}");
+            else Console.Error.WriteLine($"Screenshot could not be written: {full}");
+            return ok;
+        }
+        catch (Exception e)
+        {
+            Console.Error.WriteLine($"Screenshot failed: {e.Message}");
+            return false;
+        }
+    }
+
+    // ---- input ----
+
+    static readonly (KeyCode Key, KeyboardKey Native)[] KeyMap = BuildKeyMap();
+
+    static (KeyCode, KeyboardKey)[] BuildKeyMap()
+    {
+        var map = new List<(KeyCode, KeyboardKey)>
+        {
+            (KeyCode.Escape, KeyboardKey.Escape), (KeyCode.Space, KeyboardKey.Space), (KeyCode.Return, KeyboardKey.Enter),
+            (KeyCode.Backspace, KeyboardKey.Backspace), (KeyCode.Tab, KeyboardKey.Tab),
+            (KeyCode.LeftArrow, KeyboardKey.Left), (KeyCode.RightArrow, KeyboardKey.Right),
+            (KeyCode.UpArrow, KeyboardKey.Up), (KeyCode.DownArrow, KeyboardKey.Down),
+            (KeyCode.LeftShift, KeyboardKey.LeftShift), (KeyCode.RightShift, KeyboardKey.RightShift),
+            (KeyCode.LeftControl, KeyboardKey.LeftControl), (KeyCode.RightControl, KeyboardKey.RightControl),
+        };
+        for (int i = 0; i < 26; i++) map.Add((KeyCode.A + i, KeyboardKey.A + i));
+        for (int i = 0; i < 10; i++) map.Add((KeyCode.Alpha0 + i, KeyboardKey.Zero + i));
+        for (int i = 0; i < 12; i++) map.Add((KeyCode.F1 + i, KeyboardKey.F1 + i));
+        return map.ToArray();
+    }
+
+    static readonly (int, Vector2)[] TouchScratch = new (int, Vector2)[10];
+
+    static void ReadInput(bool touches, bool mouse)
+    {
+        if (mouse)
+        {
+            var m = RL.GetMousePosition();
+            // Input works bottom-left up; raylib reports top-left down.
+            var pos = new Vector2(m.X, Screen.height - m.Y);
+            Input.FeedMouse(pos, 0, RL.IsMouseButtonDown(MouseButton.Left));
+            Input.FeedMouse(pos, 1, RL.IsMouseButtonDown(MouseButton.Right));
+            Input.FeedMouse(pos, 2, RL.IsMouseButtonDown(MouseButton.Middle));
+        }
+        var wheel = RL.GetMouseWheelMoveV();
+        if (wheel != Vector2.Zero) Input.FeedScroll(wheel);
+        foreach (var (key, native) in KeyMap) Input.FeedKey(key, RL.IsKeyDown(native));
+        if (touches)
+        {
+            int n = Math.Min(RL.GetTouchPointCount(), TouchScratch.Length);
+            for (int i = 0; i < n; i++)
+            {
+                var t = RL.GetTouchPosition(i);
+                TouchScratch[i] = (RL.GetTouchPointId(i), new Vector2(t.X, Screen.height - t.Y));
+            }
+            Input.FeedTouches(TouchScratch.AsSpan(0, n));
+        }
+    }
+}

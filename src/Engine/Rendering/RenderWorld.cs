@@ -1,0 +1,145 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+
+namespace Engine;
+
+/// <summary>Something that draws camera-facing particles (a particle system).</summary>
+public interface IBillboardSource
+{
+    int Count { get; }
+    /// <summary>Particle <paramref name="i"/>: world position, world size (quad edge), colour, shape.</summary>
+    void Get(int i, out Vector3 position, out float size, out Color color, out BillboardShape shape);
+    /// <summary>Layer tested against each camera's culling mask.</summary>
+    int Layer { get; }
+}
+
+/// <summary>The billboard sources the host draws after the meshes of each camera.</summary>
+public sealed class BillboardRegistry
+{
+    readonly List<IBillboardSource> _items = new();
+
+    public int Count => _items.Count;
+    public IBillboardSource this[int i] => _items[i];
+
+    public void Add(IBillboardSource source)
+    {
+        if (source is null || _items.Contains(source)) return;
+        _items.Add(source);
+    }
+
+    public bool Remove(IBillboardSource source) => _items.Remove(source);
+
+    internal void Clear() => _items.Clear();
+}
+
+/// <summary>Global look settings.</summary>
+public static class RenderSettings
+{
+    public static readonly Color DefaultAmbient = new(0.45f, 0.45f, 0.5f, 1f);
+
+    /// <summary>Light added to every lit surface regardless of direction.</summary>
+    public static Color ambientLight { get; set; } = DefaultAmbient;
+
+    internal static void Reset() => ambientLight = DefaultAmbient;
+}
+
+/// <summary>
+/// What the host draws: enabled renderers, cameras and lights register here themselves, so a frame
+/// walks these lists instead of every object. Lists are only changed on enable and disable.
+/// </summary>
+public static class RenderWorld
+{
+    static readonly List<MeshRenderer> RendererList = new(4096);
+    static readonly List<Camera> CameraList = new(8);
+    static readonly List<Light> LightList = new(4);
+
+    static RenderWorld() => Runtime.AddResetHook(Reset);
+
+    /// <summary>Enabled renderers on active objects, in no particular order.</summary>
+    public static ReadOnlySpan<MeshRenderer> Renderers => CollectionsMarshal.AsSpan(RendererList);
+
+    /// <summary>Enabled cameras in enable order; see <see cref="SortedCameras"/> for drawing order.</summary>
+    public static ReadOnlySpan<Camera> Cameras => CollectionsMarshal.AsSpan(CameraList);
+
+    public static ReadOnlySpan<Light> Lights => CollectionsMarshal.AsSpan(LightList);
+
+    public static BillboardRegistry Billboards { get; } = new();
+
+    /// <summary>Ground height under a point for blob shadows (game code may raycast the floor).
+    /// Unset, a shadow lies at the bottom of its renderer's bounds.</summary>
+    public static Func<Vector3, float>? ShadowGroundHeight { get; set; }
+
+    static readonly List<Camera> Sorted = new(8);
+
+    /// <summary>Enabled cameras by depth, lower first; ties keep enable order. Reuses one list.</summary>
+    public static List<Camera> SortedCameras()
+    {
+        Sorted.Clear();
+        foreach (var c in CameraList)
+        {
+            int i = Sorted.Count;
+            while (i > 0 && Sorted[i - 1].depth > c.depth) i--;
+            Sorted.Insert(i, c);
+        }
+        return Sorted;
+    }
+
+    /// <summary>The first enabled directional light, if any.</summary>
+    public static Light? MainLight
+    {
+        get
+        {
+            foreach (var l in LightList)
+                if (l.type == LightType.Directional) return l;
+            return null;
+        }
+    }
+
+    internal static void Add(MeshRenderer r)
+    {
+        if (r._renderIndex >= 0) return;
+        r._renderIndex = RendererList.Count;
+        RendererList.Add(r);
+    }
+
+    internal static void Remove(MeshRenderer r)
+    {
+        int i = r._renderIndex;
+        if (i < 0 || i >= RendererList.Count || !ReferenceEquals(RendererList[i], r)) return;
+        int last = RendererList.Count - 1;
+        var moved = RendererList[last];
+        RendererList[i] = moved;
+        moved._renderIndex = i;
+        RendererList.RemoveAt(last);
+        r._renderIndex = -1;
+    }
+
+    internal static void Add(Camera c)
+    {
+        if (!CameraList.Contains(c)) CameraList.Add(c);
+    }
+
+    internal static void Remove(Camera c) => CameraList.Remove(c);
+
+    internal static void Add(Light l)
+    {
+        if (!LightList.Contains(l)) LightList.Add(l);
+    }
+
+    internal static void Remove(Light l) => LightList.Remove(l);
+
+    static void Reset()
+    {
+        foreach (var r in RendererList) r._renderIndex = -1;
+        RendererList.Clear();
+        CameraList.Clear();
+        LightList.Clear();
+        Billboards.Clear();
+        ShadowGroundHeight = null;
+        RenderSettings.Reset();
+        UiDrawList.Current.Clear();
+    }
+
+    /// <summary>Makes sure the reset hook is in place (touching any member does it).</summary>
+    public static void EnsureRegistered() { }
+}

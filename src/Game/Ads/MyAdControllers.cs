@@ -1,0 +1,32 @@
+/// <summary>
+/// The game's ad scenario. Until the ads work lands it records the placements and checkpoints asked
+/// for, sending each checkpoint once, and runs the pre-show action of logo placements at once.
+/// </summary>
+public class MyAdControllers : SingletonDontDestroy<MyAdControllers>
+{
+    public static readonly List<string> Requests = new();
+    public static readonly HashSet<string> CheckPointsSent = new();
+
+    public static void CheckPoint(int checkPoint) => CheckPoint(1, checkPoint);
+
+    public static void CheckPoint(int path, int checkpoint)
+    {
+        string name = $"checkpoint_{path:00}_{checkpoint:00}";
+        if (CheckPointsSent.Add(name)) Requests.Add(name);
+    }
+
+    public static void ShowInterBeforShowLogo(string placement, Action? preShowAction = null)
+    {
+        Requests.Add(placement);
+        try { preShowAction?.Invoke(); }
+        catch (Exception e) { Debug.LogException(e); }
+    }
+
+    public static void ShowInter(string placement) => Requests.Add(placement);
+
+    public static void ResetRecords()
+    {
+        Requests.Clear();
+        CheckPointsSent.Clear();
+    }
+}

@@ -1,0 +1,25 @@
+/// <summary>Kind of an interactive object; every acceptance test of the game compares these.</summary>
+public enum ObjectType
+{
+    Default = 0,
+    Banh = 1,
+    HopThuoc = 2,
+    NuocChai = 3,
+    CocNuoc = 4,
+    KhayBanh = 5,
+    XeCuuThuong = 6,
+    HopQua = 7,
+    Cafe = 8,
+    TapChi = 9,
+    People_1 = 10,
+    People_2 = 11,
+    People_3 = 12,
+    MayCafe = 13,
+    BinhNuoc = 14,
+    ThungRac = 15,
+    BinhTuoiCay = 16,
+    Cay = 17,
+    Ghe = 18,
+    BinhCuuHoa = 19,
+    Baby = 20,
+}

@@ -1,0 +1,17 @@
+/// <summary>The character bar (filled in by the character work). Records its members for now.</summary>
+public class GroupCharacter : MonoBehaviour
+{
+    public List<CharacterObject> members = new();
+    public bool isSellectedChar;
+
+    public bool IsSellectedChar => isSellectedChar;
+
+    public void AddCharacterToGroup(CharacterObject character)
+    {
+        if (!members.Contains(character)) members.Add(character);
+    }
+
+    public void JointCharacterToGroup(CharacterObject character, bool isRand) => AddCharacterToGroup(character);
+
+    public void RemoveCharacterToGroup(CharacterObject character) => members.Remove(character);
+}
