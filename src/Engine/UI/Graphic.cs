@@ -1,0 +1,155 @@
+using System.Numerics;
+
+namespace Engine.UI;
+
+/// <summary>
+/// Base of everything a canvas draws. The drawn colour is <see cref="color"/> times a tint (used by
+/// button transitions and cross-fades) times the alpha of the canvas groups above.
+/// </summary>
+public abstract class Graphic : Behaviour
+{
+    [SerializeField] Color _color = Color.white;
+
+    /// <summary>Whether the pointer can hit this graphic (it then blocks what lies below).</summary>
+    public bool raycastTarget = true;
+
+    [NonSerialized] Color _tintFrom = Color.white, _tintTo = Color.white;
+    [NonSerialized] float _tintStart, _tintDuration;
+    [NonSerialized] bool _tintUnscaled;
+
+    public Color color
+    {
+        get => _color;
+        set => _color = value;
+    }
+
+    public RectTransform? rectTransform => transform as RectTransform;
+
+    /// <summary>The nearest canvas above (or on) this object.</summary>
+    public Canvas? canvas => GetComponentInParent<Canvas>();
+
+    /// <summary>Fades the tint towards a colour (alpha too when <paramref name="useAlpha"/>).</summary>
+    public void CrossFadeColor(Color target, float duration, bool ignoreTimeScale, bool useAlpha)
+    {
+        var cur = CurrentTint();
+        if (!useAlpha) target.a = cur.a;
+        StartTint(cur, target, duration, ignoreTimeScale);
+    }
+
+    public void CrossFadeAlpha(float alpha, float duration, bool ignoreTimeScale)
+    {
+        var cur = CurrentTint();
+        StartTint(cur, cur.WithAlpha(alpha), duration, ignoreTimeScale);
+    }
+
+    internal void StartTint(Color from, Color to, float duration, bool unscaled)
+    {
+        _tintFrom = from;
+        _tintTo = to;
+        _tintDuration = duration > 0f ? duration : 0f;
+        _tintUnscaled = unscaled;
+        _tintStart = unscaled ? Time.unscaledTime : Time.time;
+    }
+
+    internal Color CurrentTint()
+    {
+        if (_tintDuration <= 0f) return _tintTo;
+        float now = _tintUnscaled ? Time.unscaledTime : Time.time;
+        float t = (now - _tintStart) / _tintDuration;
+        if (t >= 1f)
+        {
+            _tintDuration = 0f;
+            return _tintTo;
+        }
+        return Color.Lerp(_tintFrom, _tintTo, t);
+    }
+
+    /// <summary>Emits this graphic's draw calls. <paramref name="drawColor"/> is final (tint and alpha applied).</summary>
+    internal virtual void Emit(IUiRenderer r, RectTransform rt, Color drawColor) { }
+
+    /// <summary>Size this graphic would like along an axis, or a negative value for "no opinion".</summary>
+    internal virtual float PreferredSize(RectTransform rt, int axis) => -1f;
+}
+
+/// <summary>A sprite or a plain colour rect, optionally filled partially (progress bars, radial timers).</summary>
+public class Image : Graphic
+{
+    public enum Type { Simple, Sliced, Filled }
+    public enum FillMethod { Horizontal, Vertical, Radial360 }
+    public enum OriginHorizontal { Left, Right }
+    public enum OriginVertical { Bottom, Top }
+    public enum Origin360 { Bottom, Right, Top, Left }
+
+    [SerializeField] Sprite? _sprite;
+    [SerializeField] float _fillAmount = 1f;
+    public Type type = Type.Simple;
+    public FillMethod fillMethod = FillMethod.Radial360;
+    /// <summary>Where filling starts: an <see cref="OriginHorizontal"/>, <see cref="OriginVertical"/> or <see cref="Origin360"/> value.</summary>
+    public int fillOrigin;
+    public bool fillClockwise = true;
+    public bool preserveAspect;
+
+    /// <summary>Drawn instead of <see cref="sprite"/> while set (sprite-swap transitions).</summary>
+    [NonSerialized] public Sprite? overrideSprite;
+
+    public Sprite? sprite
+    {
+        get => _sprite;
+        set => _sprite = value;
+    }
+
+    public float fillAmount
+    {
+        get => _fillAmount;
+        set => _fillAmount = float.IsNaN(value) ? 0f : Mathf.Clamp01(value);
+    }
+
+    public Sprite? activeSprite => overrideSprite ?? _sprite;
+
+    /// <summary>Sizes the rect to the sprite's pixel size.</summary>
+    public void SetNativeSize()
+    {
+        var s = activeSprite;
+        if (s is null || transform is not RectTransform rt || s.rect.width <= 0f) return;
+        rt.anchorMax = rt.anchorMin;
+        rt.sizeDelta = s.rect.size;
+    }
+
+    internal override void Emit(IUiRenderer r, RectTransform rt, Color c)
+    {
+        var sprite = activeSprite;
+        var local = rt.LocalRect;
+        if (preserveAspect && sprite is not null && sprite.aspect > 0f) local = Fit(local, sprite.aspect);
+        var m = rt.localToWorldMatrix;
+        var rect = UiGeometry.DrawRect(m, local, out float rot, out float scale);
+        if (type == Type.Filled)
+        {
+            if (_fillAmount <= 0f) return;
+            r.DrawFilled(rect, c, sprite, fillMethod, fillOrigin, _fillAmount, fillClockwise, rot);
+        }
+        else r.DrawRect(rect, c, sprite, type == Type.Sliced, scale, rot);
+    }
+
+    static Rect Fit(Rect r, float aspect)
+    {
+        if (r.height <= 0f || r.width <= 0f) return r;
+        float w = r.width, h = r.height;
+        if (w / h > aspect) w = h * aspect;
+        else h = w / aspect;
+        return new Rect(r.x + (r.width - w) * 0.5f, r.y + (r.height - h) * 0.5f, w, h);
+    }
+}
+
+/// <summary>Draws a texture region directly (render targets, downloaded pictures).</summary>
+public class RawImage : Graphic
+{
+    /// <summary>Whatever texture object the renderer understands (shared, not copied, on instantiate).</summary>
+    public object? texture;
+    public Rect uvRect = new(0f, 0f, 1f, 1f);
+
+    internal override void Emit(IUiRenderer r, RectTransform rt, Color c)
+    {
+        var rect = UiGeometry.DrawRect(rt.localToWorldMatrix, rt.LocalRect, out float rot, out _);
+        r.DrawTexture(rect, c, texture, uvRect, rot);
+    }
+}

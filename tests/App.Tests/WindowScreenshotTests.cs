@@ -1,0 +1,58 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Xunit.Abstractions;
+
+namespace App.Tests;
+
+/// <summary>Runs the real game in a window under a virtual screen and checks what it drew.</summary>
+public class WindowScreenshotTests(ITestOutputHelper output)
+{
+    [Fact]
+    public unsafe void The_game_window_draws_a_scene_and_its_interface()
+    {
+        if (!File.Exists("/usr/bin/xvfb-run"))
+        {
+            output.WriteLine("xvfb-run is not installed: the window check is skipped here (CI installs it).");
+            return;
+        }
+        string dir = Path.Combine(Path.GetTempPath(), "dh-shot-" + Guid.NewGuid().ToString("N")[..8]);
+        Directory.CreateDirectory(dir);
+        string png = Path.Combine(dir, "shot.png");
+        string app = Path.Combine(AppContext.BaseDirectory, "DollHospital.dll");
+        var psi = new ProcessStartInfo("/usr/bin/xvfb-run",
+            ["-a", "-s", "-screen 0 1280x720x24", "dotnet", app, "--screenshot", png, "--frames", "90", "--data-dir", dir])
+        {
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+        };
+        using var p = Process.Start(psi)!;
+        string err = p.StandardError.ReadToEnd();
+        p.StandardOutput.ReadToEnd();
+        Assert.True(p.WaitForExit(120_000), "the game did not finish its frames");
+        Assert.True(p.ExitCode == 0, $"exit {p.ExitCode}: {err}");
+        Assert.True(File.Exists(png), "no screenshot written");
+
+        var img = Raylib.LoadImage(png);
+        try
+        {
+            Assert.Equal(1280, img.Width);
+            Assert.Equal(720, img.Height);
+            var colors = Raylib.LoadImageColors(img);
+            var distinct = new HashSet<int>();
+            int w = img.Width, h = img.Height;
+            for (int i = 0; i < w * h; i += 7)
+            {
+                var c = colors[i];
+                distinct.Add(c.R << 16 | c.G << 8 | c.B);
+            }
+            Raylib.UnloadImageColors(colors);
+            output.WriteLine($"distinct colours (sampled): {distinct.Count}");
+            Assert.True(distinct.Count >= 64, $"the frame looks blank ({distinct.Count} colours)");
+        }
+        finally
+        {
+            Raylib.UnloadImage(img);
+            try { Directory.Delete(dir, true); } catch { }
+        }
+    }
+}
