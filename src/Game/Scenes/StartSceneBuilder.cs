@@ -36,8 +36,10 @@ public static class StartSceneBuilder
     {
         var root = GameObject.Create<RectTransform>("ScreenManager");
         var manager = root.AddComponent<ScreenManager>();
+        var scaler = root.AddComponent<CanvasScaler>();
+        scaler.referenceResolution = new Vector2(1920f, 1080f);
+        scaler.matchWidthOrHeight = 0.5f;
         root.AddComponent<Canvas>();
-        root.AddComponent<CanvasScaler>();
 
         var main = Layer<SL_MainScreen>(root, StringStatic.SL_MainScreen, active: false);
         main.b_Play = Button(main.gameObject, "b_Play", "Play");
@@ -80,7 +82,11 @@ public static class StartSceneBuilder
         var text = GameObject.Create<RectTransform>("Text");
         text.transform.SetParent(go.transform, false);
         Stretch((RectTransform)text.transform);
-        text.AddComponent<Text>().text = label;
+        var t = text.AddComponent<Text>();
+        t.text = label;
+        t.fontSize = 56f;
+        t.alignment = TextAnchor.MiddleCenter;
+        t.color = Color.white;
         return button;
     }
 

@@ -74,3 +74,28 @@ public class LoadingScreenTests
         Assert.False(loading.IsOpen);
     }
 }
+
+public class MainMenuTests
+{
+    [Fact]
+    public void The_loading_screen_takes_the_pointer_until_it_has_faded_then_Play_answers_with_a_tap()
+    {
+        using var s = new StartScene();
+        var main = (SL_MainScreen)ScreenManager.Instance.GetScreenLayer(StringStatic.SL_MainScreen)!;
+        var loading = (SL_Loading)ASyncLoader.Instance.sl_Loading!;
+        int clicks = 0;
+        s.Host.Step();
+        main.b_Play!.onClick.AddListener(() => clicks++);
+        var centre = ((Engine.UI.RectTransform)main.b_Play.transform).GetScreenRect().center;
+
+        s.Host.Advance(1f);
+        s.Host.Tap(centre.X, centre.Y);
+        Assert.Equal(0, clicks); // covered
+
+        Assert.True(s.Host.RunUntil(() => !loading.IsOpen, 10f));
+        s.Host.Tap(centre.X, centre.Y);
+        Assert.Equal(1, clicks);
+        Assert.Equal("OnTap", AudioManager.Instance.SoundSource!.clip!.name);
+        Assert.Equal([StringStatic.SL_MainScreen], ScreenManager.Instance.History.Select(l => l.screenName));
+    }
+}
