@@ -41,11 +41,13 @@ public static class StartSceneBuilder
         scaler.matchWidthOrHeight = 0.5f;
         root.AddComponent<Canvas>();
 
-        var main = Layer<SL_MainScreen>(root, StringStatic.SL_MainScreen, active: false);
+        var main = Layer<SL_MainScreen>(root, StringStatic.SL_MainScreen, active: false, new Color(0.55f, 0.8f, 0.95f, 1f));
+        Label(main.gameObject, "Title", Application.productName, 0.7f, 110f);
         main.b_Play = Button(main.gameObject, "b_Play", "Play");
 
         // Last child draws on top: the loading screen covers the menu until it fades out.
-        loading = Layer<SL_Loading>(root, StringStatic.SL_Loading, active: true);
+        loading = Layer<SL_Loading>(root, StringStatic.SL_Loading, active: true, new Color(0.98f, 0.78f, 0.85f, 1f));
+        Label(loading.gameObject, "Title", Application.productName, 0.6f, 110f);
         loading.loadingBar = Bar(loading.gameObject);
         loading.durationFadeIn = 0f;
 
@@ -54,7 +56,7 @@ public static class StartSceneBuilder
         return manager;
     }
 
-    static T Layer<T>(GameObject root, string id, bool active) where T : ScreenLayer, new()
+    static T Layer<T>(GameObject root, string id, bool active, Color background) where T : ScreenLayer, new()
     {
         var go = GameObject.Create<RectTransform>(id);
         go.transform.SetParent(root.transform, false);
@@ -65,7 +67,7 @@ public static class StartSceneBuilder
         layer.screenName = id;
         layer.durationFadeIn = LayerFade;
         layer.durationFadeOut = LayerFade;
-        go.AddComponent<Image>().color = new Color(0.55f, 0.8f, 0.95f, 1f);
+        go.AddComponent<Image>().color = background;
         go.SetActive(active);
         return layer;
     }
@@ -82,12 +84,26 @@ public static class StartSceneBuilder
         var text = GameObject.Create<RectTransform>("Text");
         text.transform.SetParent(go.transform, false);
         Stretch((RectTransform)text.transform);
-        var t = text.AddComponent<Text>();
+        Style(text.AddComponent<Text>(), label, 56f);
+        return button;
+    }
+
+    static void Label(GameObject parent, string name, string label, float anchorY, float size)
+    {
+        var go = GameObject.Create<RectTransform>(name);
+        go.transform.SetParent(parent.transform, false);
+        var rt = (RectTransform)go.transform;
+        rt.anchorMin = rt.anchorMax = new Vector2(0.5f, anchorY);
+        rt.sizeDelta = new Vector2(1600f, 200f);
+        Style(go.AddComponent<Text>(), label, size);
+    }
+
+    static void Style(Text t, string label, float size)
+    {
         t.text = label;
-        t.fontSize = 56f;
+        t.fontSize = size;
         t.alignment = TextAnchor.MiddleCenter;
         t.color = Color.white;
-        return button;
     }
 
     static Image Bar(GameObject parent)
