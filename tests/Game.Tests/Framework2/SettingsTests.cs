@@ -102,3 +102,50 @@ public class SettingsTests
         Assert.Empty(Directory.GetFiles(data.Path));
     }
 }
+
+public class EnvironmentLabelTests
+{
+    static Engine.UI.Text Label<T>(Action<T>? setup = null) where T : MonoBehaviour, new()
+    {
+        var go = GameObject.Create<Engine.UI.RectTransform>("label");
+        var text = go.AddComponent<Engine.UI.Text>();
+        go.SetActive(false);
+        var c = go.AddComponent<T>();
+        c.GetType().GetField("text")!.SetValue(c, text);
+        setup?.Invoke(c);
+        go.SetActive(true);
+        return text;
+    }
+
+    [Theory]
+    [InlineData(BuildSettings.RuntimeEnvironment.Development, true, "Headless_1.0.3_Development")]
+    [InlineData(BuildSettings.RuntimeEnvironment.Production, false, "")]
+    public void Debug_label_shows_platform_version_and_environment_outside_production(BuildSettings.RuntimeEnvironment env, bool shown, string expected)
+    {
+        using var host = new HeadlessHost();
+        var version = Application.version;
+        Application.version = "1.0.3";
+        try
+        {
+            BuildSettings.Instance.runtimeEnvironment = env;
+            var text = Label<EnvironmentDebug>();
+            host.Step();
+            Assert.Equal(shown, text.gameObject.activeSelf);
+            Assert.Equal(expected, text.text);
+        }
+        finally { Application.version = version; }
+    }
+
+    [Theory]
+    [InlineData(BuildSettings.RuntimeEnvironment.Production, false, false)]
+    [InlineData(BuildSettings.RuntimeEnvironment.Production, true, true)]
+    [InlineData(BuildSettings.RuntimeEnvironment.Development, false, true)]
+    public void Info_label_hides_in_production_unless_asked(BuildSettings.RuntimeEnvironment env, bool showInfo, bool shown)
+    {
+        using var host = new HeadlessHost();
+        BuildSettings.Instance.runtimeEnvironment = env;
+        var text = Label<EnvironmentInfo>(c => c.showInfo = showInfo);
+        Assert.Equal(shown, text.gameObject.activeSelf);
+        Assert.Equal(shown ? "v" + Application.version + "_b0" : "", text.text);
+    }
+}
