@@ -53,11 +53,355 @@ public partial class GameController
     public bool isMovingObject => curBaseObject.IsAlive() && !curBaseObject.isStatic;
     public bool IsDragEmo { get => isDragEmo; set => isDragEmo = value; }
 
-    protected override void Update() { }
+    const float TapDistance = 0.2f;
+    const float TutorialCamX = -16f;
 
-    public void OnLight(Vector3 point) { }
-    public void OffLight() { }
-    public void OnShowCameraSellection() { }
-    public void OnCloseCameraSellection() { }
-    public void CheckCamToturial() { }
+    protected override void Update()
+    {
+        if (gamePlayMode != GamePlayMode.gameMain) return;
+
+        if (Input.GetMouseButtonUp(0) || Input.GetMouseButtonUp(1))
+        {
+            ReleaseStep();
+            CurBaseObject = null;
+            objectTrigger = null;
+        }
+
+        if (groupCharacter.IsAlive() && groupCharacter.IsSellectedChar) return;
+        if (PressIsOnInterface()) return;
+
+        if (Input.GetMouseButtonDown(0) || Input.GetMouseButtonDown(1)) PressStep();
+        if (Input.GetMouseButton(0) || Input.GetMouseButton(1))
+        {
+            DragStep();
+            CameraStep();
+        }
+    }
+
+    /// <summary>A press that starts on a HUD element belongs to the interface, never to the world under it.</summary>
+    static bool PressIsOnInterface()
+    {
+        if (Input.touchCount > 0)
+        {
+            var touch = Input.GetTouch(0);
+            if (touch.phase == TouchPhase.Began && Input.IsPointerOverInterface(touch.fingerId)) return true;
+        }
+        return (Input.GetMouseButtonDown(0) || Input.GetMouseButtonDown(1)) && Input.IsPointerOverInterface(-1);
+    }
+
+    static Vector3 Pointer()
+    {
+        if (Input.touchCount > 0)
+        {
+            var p = Input.GetTouch(0).position;
+            return new Vector3(p.X, p.Y, 0f);
+        }
+        return Input.mousePosition;
+    }
+
+    Camera? RayCamera => mainCamera.IsAlive() ? mainCamera : Camera.main;
+
+    bool AimAt(Vector3 pointer)
+    {
+        var cam = RayCamera;
+        if (!cam.IsAlive()) return false;
+        ray = cam.ScreenPointToRay(pointer);
+        rayHeight = ray.origin + Vector3.up * heightRay;
+        return true;
+    }
+
+    /// <summary>Drag and release rays start above the camera ray, along its direction.</summary>
+    bool Cast(int mask, out RaycastHit hit)
+        => Physics.Raycast(new Ray(rayHeight, ray.direction), out hit, float.PositiveInfinity, mask) && hit.collider.IsAlive();
+
+    static bool IsCharacter(BaseObject b) => b.objectType == ObjectType.People_1;
+
+    // ---- press ----
+
+    void PressStep()
+    {
+        var pointer = Pointer();
+        if (!AimAt(pointer)) return;
+        isClick = true;
+        oldMousePos = pointer;
+        oldMousePosCam = pointer;
+
+        if (lockSellectObject)
+        {
+            lockSellectObject = false;
+            return;
+        }
+
+        if (!Physics.Raycast(ray, out var hit, float.PositiveInfinity, objectLayer)) return;
+        var picked = hit.collider.IsAlive() ? hit.collider.GetComponent<BaseObject>() : null;
+        if (picked.IsAlive())
+        {
+            CurBaseObject = picked;
+            picked.OnSellected();
+        }
+        OnShowCameraSellection();
+    }
+
+    // ---- drag ----
+
+    void DragStep()
+    {
+        if (!isClick || !curBaseObject.IsAlive() || curBaseObject.isStatic) return;
+        var cur = curBaseObject;
+        var pointer = Pointer();
+        if ((pointer - oldMouseDrag).LengthSquared() < 1e-10f && !isCameMove) return;
+        if (Vector3.Distance(pointer, oldMousePos) < TapDistance) return;
+        if (!AimAt(pointer)) return;
+
+        if (!Cast(catchLayer1, out var hit)) return;
+        var target = hit.point;
+
+        // Leaving the hovered object for another one.
+        if (objectTrigger.IsAlive())
+        {
+            if (Physics.Raycast(new Ray(rayHeight, ray.direction), out hit, float.PositiveInfinity, objectLayer))
+            {
+                if (!hit.collider.IsAlive()) return;
+                var other = hit.collider.GetComponent<BaseObject>();
+                if (other.IsAlive() && other != objectTrigger)
+                {
+                    cur.IsExitTriggerObject(objectTrigger);
+                    objectTrigger = other;
+                }
+            }
+        }
+
+        // Hovering.
+        if (Physics.Raycast(new Ray(rayHeight, ray.direction), out hit, float.PositiveInfinity, objectLayer))
+        {
+            if (!hit.collider.IsAlive()) return;
+            var under = hit.collider.GetComponent<BaseObject>();
+            if (under.IsAlive())
+            {
+                objectTrigger = under;
+                if (IsCharacter(under)) target = hit.point - Vector3.forward;
+                if (under.objectEnterTypes.Contains(cur.objectType)) cur.OnTriggerObject(under);
+            }
+        }
+        else
+        {
+            if (objectTrigger.IsAlive()) cur.IsExitTriggerObject(objectTrigger);
+            objectTrigger = null;
+        }
+
+        target.Z = Mathf.Clamp(target.Z, itemClapZmin, itemClapZmax);
+        target.Y = IsCharacter(cur)
+            ? Mathf.Clamp(target.Y - 1f, itemClampYmin, itemClampYmax - 4f)
+            : Mathf.Clamp(target.Y, itemClampYmin, itemClampYmax);
+        cur.transform.TweenMove(target, clampMove);
+        pointCurDraging = target;
+
+        // Slots.
+        if (Physics.Raycast(new Ray(rayHeight, ray.direction), out hit, float.PositiveInfinity, catchLayer3))
+        {
+            if (!hit.collider.IsAlive()) return;
+            var holder = hit.collider.GetComponent<ItemHolder>();
+            if (holder.IsAlive())
+            {
+                if (holderTarget.IsAlive() && holderTarget != holder) LeaveHolder(cur, false);
+                if (holder.typeOfParent.Contains(cur.objectType))
+                {
+                    holderTarget = holder;
+                    cur.IsEnterTriggerHolder();
+                    OnLight(holder.PointLight);
+                    holder.a_OnTriggerEnter.Invoke();
+                }
+            }
+        }
+        else if (holderTarget.IsAlive()) LeaveHolder(cur, true);
+
+        // Still in the slot it was taken from.
+        if (cur.holderContainThisItem.IsAlive())
+        {
+            var from = cur.holderContainThisItem;
+            from.OnItemExit();
+            cur.holderContainThisItem = null;
+            cur.OnObjExitItem();
+        }
+
+        cur.OnHold();
+        oldMouseDrag = pointer;
+    }
+
+    void LeaveHolder(BaseObject cur, bool hideLight)
+    {
+        var left = holderTarget!;
+        cur.IsExitTriggerHolder();
+        if (hideLight) OffLight();
+        left.a_OnTriggerExit.Invoke();
+        holderTarget = null;
+    }
+
+    // ---- camera ----
+
+    void CameraStep()
+    {
+        if (lockMoveCamera || !isClick || isTrantationRoom || isMoveCharacterGroup) return;
+        var cam = RayCamera;
+        if (!cam.IsAlive()) return;
+        var t = cam.transform;
+        var pointer = Pointer();
+        var pos = t.position;
+
+        if (isMovingObject || isDragEmo)
+        {
+            float dx = camMoveSpeed * Time.deltaTime * 0.5f;
+            if (pointer.X >= Screen.width - camOffset) pos.X += dx;
+            if (pointer.X <= camOffset) pos.X -= dx;
+            pos.X = Mathf.Clamp(pos.X, camLeftMargin, camRightMargin);
+            t.position = pos;
+            isCameMove = true;
+        }
+        else
+        {
+            pos.X += Time.deltaTime * camMoveSpeed * (oldMousePosCam.X - pointer.X) / 30f;
+            pos.X = Mathf.Clamp(pos.X, camLeftMargin, camRightMargin);
+            t.position = pos;
+            oldMousePosCam = pointer;
+            isCameMove = false;
+        }
+        CheckCamToturial();
+    }
+
+    /// <summary>Until the floor-buttons hint has been shown the camera stops at local x -16 and shows it.</summary>
+    public void CheckCamToturial()
+    {
+        if (FrameworkLinks.IsSteped2) return;
+        var cam = RayCamera;
+        if (!cam.IsAlive()) return;
+        var t = cam.transform;
+        var local = t.localPosition;
+        if (local.X <= TutorialCamX) return;
+        isClick = false;
+        if (slp_Massager.IsAlive()) slp_Massager.ShowStep_2();
+        local.X = TutorialCamX;
+        t.localPosition = local;
+    }
+
+    // ---- release ----
+
+    void ReleaseStep()
+    {
+        isClick = false;
+        isMoveCharacterGroup = false;
+        OffLight();
+        OnCloseCameraSellection();
+
+        if (isTutStep2)
+        {
+            if (slp_Massager.IsAlive()) slp_Massager.ShowTutStep3();
+            isTutStep2 = false;
+        }
+        if (isTutStep3)
+        {
+            isTutStep3 = false;
+            if (slp_Massager.IsAlive()) slp_Massager.ShowTutStep4();
+        }
+
+        var cur = curBaseObject;
+        if (!cur.IsAlive()) return;
+
+        // Into the character bar.
+        if (sl_GamePlay.IsAlive() && sl_GamePlay.IsCharUp && cur is CharacterObject character
+            && character.transform.position.Z <= itemClapZmin + 0.04f)
+        {
+            if (groupCharacter.IsAlive()) groupCharacter.JointCharacterToGroup(character, false);
+            if (MapManager.Instance.IsAlive()) MapManager.Instance.RemoveCharacterRoRoomPro(character);
+            character.OnChangeLayerCharacter();
+            if (character.characterRequest.IsAlive()) character.characterRequest.StopRequest();
+            return;
+        }
+
+        // Into the trash can.
+        if (objectTrigger is ThungRac bin && bin != cur && bin.objectEnterTypes.Contains(cur.objectType))
+        {
+            bin.OnDestroyObjectCur(cur);
+            return;
+        }
+
+        if (Vector3.Distance(Pointer(), oldMousePos) < TapDistance)
+        {
+            cur.OnTap();
+        }
+        else
+        {
+            // Into a slot.
+            if (Cast(catchLayer3, out var hit))
+            {
+                var holder = hit.collider.GetComponent<ItemHolder>();
+                if (holder.IsAlive() && holder.typeOfParent.Contains(cur.objectType))
+                {
+                    cur.holderContainThisItem = holder;
+                    cur.OnInteractItem();
+                    holder.OnItemEnter(cur);
+                    return;
+                }
+            }
+
+            // Into another object; the held object itself is never its own receiver.
+            if (Cast(objectLayer, out hit))
+            {
+                var receiver = hit.collider.GetComponent<BaseObject>();
+                if (receiver.IsAlive() && receiver != cur && receiver.objectEnterTypes.Contains(cur.objectType))
+                {
+                    cur.ObjectEnterOtherObject(receiver);
+                    BaseObject.SetLayer(cur.gameObject, "ObjectLayer");
+                    return;
+                }
+            }
+
+            if (!cur.isStatic) Drop(cur);
+        }
+
+        cur.OnDeselectedObject();
+    }
+
+    void Drop(BaseObject cur)
+    {
+        if (Cast(catchLayer2 | catchLayer4, out var hit) || Cast(objectLayer, out hit))
+        {
+            hitMousePoint = hit.point;
+            cur.OnDrop(hit.point, null);
+        }
+        else if (Cast(catchLayer5 | ~catchLayer1, out hit))
+        {
+            hitMousePoint = hit.point;
+            cur.OnDrop();
+        }
+        else
+        {
+            // Nothing under the pointer at all: it settles where it is.
+            hitMousePoint = cur.transform.position;
+            cur.OnDrop(hitMousePoint, null);
+        }
+    }
+
+    // ---- light and selection camera ----
+
+    public void OnLight(Vector3 point)
+    {
+        if (!lightTarget.IsAlive()) return;
+        lightTarget.transform.position = point;
+        lightTarget.SetActive(true);
+    }
+
+    public void OffLight()
+    {
+        if (lightTarget.IsAlive()) lightTarget.SetActive(false);
+    }
+
+    public void OnShowCameraSellection()
+    {
+        if (cameraSellection.IsAlive()) cameraSellection.enabled = true;
+    }
+
+    public void OnCloseCameraSellection()
+    {
+        if (cameraSellection.IsAlive()) cameraSellection.enabled = false;
+    }
 }

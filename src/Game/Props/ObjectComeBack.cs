@@ -1,4 +1,6 @@
 /// <summary>An item that returns to its place when dropped (filled in with the hand-usable props).</summary>
 public class ObjectComeBack : BaseObject
 {
+    /// <summary>Starts the return motion; the drop-in-place step hands over to it.</summary>
+    public void ComeBack() { }
 }
