@@ -12,8 +12,7 @@ public static class StartSceneBuilder
     {
         Vexo.Core.BuiltInAssets.Register();
 
-        var gameManager = new GameObject("GameManager").AddComponent<GameManager>();
-        _ = gameManager;
+        new GameObject("GameManager").AddComponent<GameManager>();
 
         var audio = new GameObject("AudioManager").AddComponent<AudioManager>();
         audio.musics = SoundLibrary.BuildMusics();
@@ -23,9 +22,8 @@ public static class StartSceneBuilder
 
         var loader = new GameObject("ASyncLoader").AddComponent<ASyncLoader>();
 
-        var screens = BuildScreens(out var loading);
+        BuildScreens(out var loading);
         loader.sl_Loading = loading;
-        _ = screens;
 
         // Until the consent flow exists, this reports its completion to the loader.
         var consent = new GameObject("ConsentStandIn").AddComponent<ConsentStandIn>();
