@@ -16,6 +16,9 @@ public static class SoundLibrary
 
     static readonly Lazy<Dictionary<string, float[]>> Samples = new(Synthesise);
 
+    /// <summary>Synthesises every clip now (safe from any thread); the start scene then finds them ready.</summary>
+    public static void Prewarm() => _ = Samples.Value;
+
     /// <summary>How long the one synthesis of this process took (0 before it ran).</summary>
     public static double SynthesisMilliseconds { get; private set; }
 
