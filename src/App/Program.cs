@@ -79,6 +79,8 @@ public static class Program
     static int RunWindow(AppOptions o, InputScript? script)
     {
         RaylibAudioBackend? audio = null;
+        // Sound synthesis overlaps opening the window; the device opens after the first frame is shown.
+        _ = Task.Run(SoundLibrary.Prewarm);
         var host = new HostOptions
         {
             width = o.Width,
@@ -89,12 +91,18 @@ public static class Program
             onStart = () =>
             {
                 Engine.Random.InitState(Environment.TickCount);
-                audio = RaylibAudioBackend.TryCreate();
-                if (audio is not null) AudioBackend.Current = audio;
                 GameScenes.Register();
                 SceneManager.LoadScene(GameScenes.StartScene);
             },
-            onFrame = script is null ? null : () => script.Feed(WindowHost.FramesDrawn + 1),
+            onFrame = () =>
+            {
+                if (WindowHost.FramesDrawn == 1)
+                {
+                    audio = RaylibAudioBackend.TryCreate();
+                    if (audio is not null) AudioBackend.Current = audio;
+                }
+                script?.Feed(WindowHost.FramesDrawn + 1);
+            },
         };
         try
         {

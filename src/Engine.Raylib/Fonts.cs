@@ -20,22 +20,76 @@ internal sealed unsafe class FontText : ITextMeasurer
     public Font Font => _font;
     public string Source { get; private set; } = "raylib default";
 
-    public void Load()
+    /// <summary>CPU half of a font load (glyph rasterising and atlas packing), safe off the main thread.</summary>
+    sealed class Prepared
+    {
+        public string path = "";
+        public GlyphInfo* glyphs;
+        public Rectangle* recs;
+        public int count;
+        public Image atlas;
+    }
+
+    static Task<Prepared?>? _preparing;
+
+    /// <summary>Starts finding and rasterising the font in the background, so it overlaps opening the window.</summary>
+    public static void BeginPrepare() => _preparing ??= Task.Run(Prepare);
+
+    static Prepared? Prepare()
     {
         var path = FindFontFile();
-        if (path is not null)
+        if (path is null) return null;
+        byte[] data;
+        try { data = File.ReadAllBytes(path); }
+        catch (Exception e)
         {
-            var cps = Codepoints();
-            var f = RL.LoadFontEx(path, BakeSize, cps, cps.Length);
-            if (RL.IsFontValid(f) && f.GlyphCount > 0 && f.Texture.Id != 0)
+            Debug.LogWarning($"Could not read font {path} ({e.Message}); using the built-in font");
+            return null;
+        }
+        var cps = Codepoints();
+        var p = new Prepared { path = path, count = cps.Length };
+        fixed (byte* d = data)
+        fixed (int* c = cps)
+        {
+            p.glyphs = RL.LoadFontData(d, data.Length, BakeSize, c, cps.Length, FontType.Default);
+            if (p.glyphs == null) return null;
+            Rectangle* recs = null;
+            p.atlas = RL.GenImageFontAtlas(p.glyphs, &recs, cps.Length, BakeSize, GlyphPadding, 0);
+            p.recs = recs;
+        }
+        return p;
+    }
+
+    const int GlyphPadding = 4;
+
+    public void Load()
+    {
+        BeginPrepare();
+        Prepared? prepared = null;
+        try { prepared = _preparing!.GetAwaiter().GetResult(); }
+        catch (Exception e) { Debug.LogWarning("Font preparation failed: " + e.Message); }
+        _preparing = null;
+        if (prepared is not null && prepared.atlas.Width > 0)
+        {
+            var f = new Font
+            {
+                BaseSize = BakeSize,
+                GlyphCount = prepared.count,
+                GlyphPadding = GlyphPadding,
+                Glyphs = prepared.glyphs,
+                Recs = prepared.recs,
+                Texture = RL.LoadTextureFromImage(prepared.atlas),
+            };
+            RL.UnloadImage(prepared.atlas);
+            if (f.Texture.Id != 0)
             {
                 _font = f;
                 _own = true;
-                Source = path;
+                Source = prepared.path;
                 RL.GenTextureMipmaps(ref _font.Texture);
                 RL.SetTextureFilter(_font.Texture, TextureFilter.Trilinear);
             }
-            else Debug.LogWarning($"Could not load font {path}; using the built-in font");
+            else Debug.LogWarning($"Could not load font {prepared.path}; using the built-in font");
         }
         if (!_own) _font = RL.GetFontDefault();
         _advance = new float[AdvanceCacheSize];

@@ -78,6 +78,7 @@ public static class WindowHost
         if (options.vsync) flags |= ConfigFlags.VSyncHint;
         if (options.msaa) flags |= ConfigFlags.Msaa4xHint;
         RL.SetConfigFlags(flags);
+        FontText.BeginPrepare();
         RL.InitWindow(Math.Max(64, options.width), Math.Max(64, options.height), options.title);
         if (!RL.IsWindowReady())
         {
@@ -153,7 +154,11 @@ public static class WindowHost
             if (Application.isPaused) Runtime.Frame(dt);
             else Runtime.Frame(dt, _render);
             FramesDrawn++;
-            if (FramesDrawn == 1) firstFrameAt = clock.Elapsed.TotalSeconds;
+            if (FramesDrawn == 1)
+            {
+                firstFrameAt = clock.Elapsed.TotalSeconds;
+                LogStartupTime();
+            }
             bool lastFrame = o.frames > 0 && FramesDrawn >= o.frames;
             if (lastFrame && !string.IsNullOrEmpty(o.screenshotPath) && !SaveScreenshot(o.screenshotPath)) exit = 3;
             RL.EndDrawing();
@@ -162,6 +167,20 @@ public static class WindowHost
         }
         return exit;
     }
+
+    static void LogStartupTime()
+    {
+        try
+        {
+            var since = DateTime.Now - Process.GetCurrentProcess().StartTime;
+            StartupMilliseconds = since.TotalMilliseconds;
+            Debug.Log($"First frame drawn {since.TotalMilliseconds:0} ms after process start");
+        }
+        catch (Exception e) { Debug.LogWarning("Start-up time unknown: " + e.Message); }
+    }
+
+    /// <summary>Milliseconds from process start to the end of the first drawn frame.</summary>
+    public static double StartupMilliseconds { get; private set; }
 
     static void UpdateScreen()
     {

@@ -7,12 +7,12 @@ public class TextWelcome : MonoBehaviour
     {
         gameObject.SetActive(false);
         _show ??= ShowTextWelcome;
-        FrameworkLinks.OnShowTextWelcome += _show;
+        GameAction.OnShowTextWelcome += _show;
     }
 
     protected override void OnDestroy()
     {
-        if (_show is not null) FrameworkLinks.OnShowTextWelcome -= _show;
+        if (_show is not null) GameAction.OnShowTextWelcome -= _show;
     }
 
     public void ShowTextWelcome()

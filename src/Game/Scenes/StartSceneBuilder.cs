@@ -1,8 +1,134 @@
-/// <summary>Builds the start scene: the app-lifetime managers.</summary>
+using Engine.UI;
+
+/// <summary>
+/// Builds the start scene (build index 0): every app-lifetime manager on its own root object, the
+/// screen layers under the screen manager (so they survive with it), and the scene-bound listeners.
+/// </summary>
 public static class StartSceneBuilder
 {
+    public const float LayerFade = 0.3f;
+
     public static void Build(Scene scene)
     {
-        new GameObject("Start");
+        Vexo.Core.BuiltInAssets.Register();
+
+        new GameObject("GameManager").AddComponent<GameManager>();
+
+        var audio = new GameObject("AudioManager").AddComponent<AudioManager>();
+        audio.musics = SoundLibrary.BuildMusics();
+        audio.sounds = SoundLibrary.BuildSounds();
+
+        new GameObject("GameSetting").AddComponent<GameSetting>();
+
+        var loader = new GameObject("ASyncLoader").AddComponent<ASyncLoader>();
+
+        BuildScreens(out var loading);
+        loader.sl_Loading = loading;
+
+        // Until the consent flow exists, this reports its completion to the loader.
+        var consent = new GameObject("ConsentStandIn").AddComponent<ConsentStandIn>();
+        consent.onCompleted.AddPersistentListener(loader, l => l.OnConSentComplete());
+    }
+
+    static ScreenManager BuildScreens(out SL_Loading loading)
+    {
+        var root = GameObject.Create<RectTransform>("ScreenManager");
+        var manager = root.AddComponent<ScreenManager>();
+        var scaler = root.AddComponent<CanvasScaler>();
+        scaler.referenceResolution = new Vector2(1920f, 1080f);
+        scaler.matchWidthOrHeight = 0.5f;
+        root.AddComponent<Canvas>();
+
+        var main = Layer<SL_MainScreen>(root, StringStatic.SL_MainScreen, active: false, new Color(0.55f, 0.8f, 0.95f, 1f));
+        Label(main.gameObject, "Title", Application.productName, 0.7f, 110f);
+        main.b_Play = Button(main.gameObject, "b_Play", "Play");
+
+        // Last child draws on top: the loading screen covers the menu until it fades out.
+        loading = Layer<SL_Loading>(root, StringStatic.SL_Loading, active: true, new Color(0.98f, 0.78f, 0.85f, 1f));
+        Label(loading.gameObject, "Title", Application.productName, 0.6f, 110f);
+        loading.loadingBar = Bar(loading.gameObject);
+        loading.durationFadeIn = 0f;
+
+        manager.screens.Add(main);
+        manager.screens.Add(loading);
+        return manager;
+    }
+
+    static T Layer<T>(GameObject root, string id, bool active, Color background) where T : ScreenLayer, new()
+    {
+        var go = GameObject.Create<RectTransform>(id);
+        go.transform.SetParent(root.transform, false);
+        Stretch((RectTransform)go.transform);
+        var group = go.AddComponent<CanvasGroup>();
+        var layer = go.AddComponent<T>();
+        layer.canvasGroup = group;
+        layer.screenName = id;
+        layer.durationFadeIn = LayerFade;
+        layer.durationFadeOut = LayerFade;
+        go.AddComponent<Image>().color = background;
+        go.SetActive(active);
+        return layer;
+    }
+
+    static Button Button(GameObject parent, string name, string label)
+    {
+        var go = GameObject.Create<RectTransform>(name);
+        go.transform.SetParent(parent.transform, false);
+        var rt = (RectTransform)go.transform;
+        rt.anchorMin = rt.anchorMax = new Vector2(0.5f, 0.3f);
+        rt.sizeDelta = new Vector2(320f, 120f);
+        go.AddComponent<Image>().color = new Color(1f, 0.75f, 0.3f, 1f);
+        var button = go.AddComponent<Button>();
+        var text = GameObject.Create<RectTransform>("Text");
+        text.transform.SetParent(go.transform, false);
+        Stretch((RectTransform)text.transform);
+        Style(text.AddComponent<Text>(), label, 56f);
+        return button;
+    }
+
+    static void Label(GameObject parent, string name, string label, float anchorY, float size)
+    {
+        var go = GameObject.Create<RectTransform>(name);
+        go.transform.SetParent(parent.transform, false);
+        var rt = (RectTransform)go.transform;
+        rt.anchorMin = rt.anchorMax = new Vector2(0.5f, anchorY);
+        rt.sizeDelta = new Vector2(1600f, 200f);
+        Style(go.AddComponent<Text>(), label, size);
+    }
+
+    static void Style(Text t, string label, float size)
+    {
+        t.text = label;
+        t.fontSize = size;
+        t.alignment = TextAnchor.MiddleCenter;
+        t.color = Color.white;
+    }
+
+    static Image Bar(GameObject parent)
+    {
+        var back = GameObject.Create<RectTransform>("BarBack");
+        back.transform.SetParent(parent.transform, false);
+        var rt = (RectTransform)back.transform;
+        rt.anchorMin = rt.anchorMax = new Vector2(0.5f, 0.2f);
+        rt.sizeDelta = new Vector2(600f, 40f);
+        back.AddComponent<Image>().color = new Color(1f, 1f, 1f, 0.5f);
+
+        var fill = GameObject.Create<RectTransform>("loadingBar");
+        fill.transform.SetParent(back.transform, false);
+        Stretch((RectTransform)fill.transform);
+        var image = fill.AddComponent<Image>();
+        image.color = new Color(0.4f, 0.85f, 0.45f, 1f);
+        image.type = Image.Type.Filled;
+        image.fillMethod = Image.FillMethod.Horizontal;
+        image.fillAmount = 0f;
+        return image;
+    }
+
+    static void Stretch(RectTransform rt)
+    {
+        rt.anchorMin = Vector2.Zero;
+        rt.anchorMax = Vector2.One;
+        rt.offsetMin = Vector2.Zero;
+        rt.offsetMax = Vector2.Zero;
     }
 }

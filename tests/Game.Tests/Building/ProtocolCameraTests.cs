@@ -66,7 +66,7 @@ public class ProtocolCameraTests
     public void Until_the_floor_hint_was_shown_a_pan_past_minus_16_stops_there_and_shows_it()
     {
         using var w = new ProtocolWorld();
-        FrameworkLinks.isSteped_2 = false;
+        w.Game.gameData.isSteped_2 = false;
         w.Cam.transform.position = new Vector3(-20f, 6f, -8f);
 
         Pan(w, 1100f, 100f); // far enough to pass -16 by several units
@@ -74,7 +74,7 @@ public class ProtocolCameraTests
         Assert.Equal(["ShowStep_2"], w.Massager.calls);
         Assert.False(w.Gc.isClick);
 
-        FrameworkLinks.isSteped_2 = true;
+        w.Game.gameData.isSteped_2 = true;
         Pan(w, 1100f, 100f);
         Assert.True(CamX(w) > -16f);
     }

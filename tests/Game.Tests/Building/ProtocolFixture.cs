@@ -25,7 +25,10 @@ sealed class ProtocolWorld : IDisposable
     public ProtocolWorld()
     {
         Host = new HeadlessHost();
-        FrameworkLinks.isSteped_2 = true;
+        // The app-lifetime managers the building calls: records (tutorial flags) and shared sounds.
+        Game = new GameObject("GameManager").AddComponent<GameManager>();
+        Audio = new GameObject("AudioManager").AddComponent<AudioManager>();
+        Audio.sounds = SoundLibrary.BuildSounds();
 
         var camGo = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
         Cam = camGo.AddComponent<Camera>();
@@ -76,7 +79,19 @@ sealed class ProtocolWorld : IDisposable
         Gc.catchLayer5 = 0;
         Gc.camLeftMargin = -100f;
         Gc.camRightMargin = 100f;
-        Host.Step();
+        Host.Step(3);
+        Game.gameData.isSteped_2 = true;
+    }
+
+    public readonly GameManager Game;
+    public readonly AudioManager Audio;
+
+    /// <summary>The shared effect played last (the effects source keeps its clip).</summary>
+    public string? LastSound => Audio.SoundSource is { clip: { } c } ? c.name : null;
+
+    public void ForgetSound()
+    {
+        if (Audio.SoundSource is { } s) s.clip = null;
     }
 
     public static BoxCollider Box(string name, Vector3 pos, Vector3 size, int layer, Transform? parent = null)

@@ -69,14 +69,14 @@ public class ProtocolInputTests
         w.Host.Tap(p.X, p.Y);
         Assert.Equal(1, taps);
         Assert.False(prop.canTap);
-        Assert.Contains("OnTap", FrameworkLinks.soundsPlayed);
+        Assert.Equal("OnTap", w.LastSound);
         Assert.Equal(LayerMask.ObjectLayer, prop.gameObject.layer);
 
         w.Host.Advance(0.5f);
-        FrameworkLinks.soundsPlayed.Clear();
+        w.ForgetSound();
         w.Host.Tap(p.X, p.Y);
         Assert.Equal(1, taps);
-        Assert.DoesNotContain("OnTap", FrameworkLinks.soundsPlayed);
+        Assert.Null(w.LastSound);
 
         w.Host.Advance(0.6f);
         w.Host.Tap(p.X, p.Y);
@@ -96,7 +96,7 @@ public class ProtocolInputTests
 
         Assert.True(prop.isDraging);
         Assert.True(drags > 0);
-        Assert.Contains("Drag", FrameworkLinks.soundsPlayed);
+        Assert.Equal("Drag", w.LastSound);
         Assert.Equal(LayerMask.ObjectSellected, prop.gameObject.layer);
         Assert.Same(w.Room.transform, prop.transform.parent);
         Assert.False(prop._rigidbody!.isKinematic);
@@ -108,7 +108,7 @@ public class ProtocolInputTests
         w.Host.Release();
         Assert.True(prop.isDroping);
         Assert.False(prop.isDraging);
-        Assert.Contains("Drop", FrameworkLinks.soundsPlayed);
+        Assert.Equal("Drop", w.LastSound);
 
         w.Host.Advance(0.7f);
         var pos = prop.transform.position;

@@ -58,12 +58,12 @@ public class ProtocolPoolTests
         host.Step();
         Assert.False(text.gameObject.activeSelf);
 
-        FrameworkLinks.OnShowTextWelcome!();
+        GameAction.OnShowTextWelcome!();
         host.Advance(3f);
-        FrameworkLinks.OnShowTextWelcome!();
+        GameAction.OnShowTextWelcome!();
         host.Advance(2.1f);
         Assert.False(text.gameObject.activeSelf); // the first show's hide still runs
-        FrameworkLinks.OnShowTextWelcome!();
+        GameAction.OnShowTextWelcome!();
         host.Advance(2.7f);
         Assert.True(text.gameObject.activeSelf);
         host.Advance(0.3f);

@@ -1,0 +1,8 @@
+/// <summary>Shared delegate shapes.</summary>
+public class ActionEvent : MonoBehaviour
+{
+    public delegate void NoParam();
+    public delegate void OneParam(object param);
+    public delegate void TwoParam(object param1, object param2);
+    public delegate void MultiParam(params object[] param);
+}

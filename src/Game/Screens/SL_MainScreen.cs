@@ -1,0 +1,39 @@
+using Engine.UI;
+
+/// <summary>The main menu: the base screen under everything else.</summary>
+public class SL_MainScreen : ScreenLayer
+{
+    public Button? b_Play;
+    public Button? b_Setting;
+    public GameObject? bg_Blur;
+    public GameObject? logoKellon;
+
+    protected override void Start()
+    {
+        if (b_Play.IsAlive()) b_Play.onClick.AddListener(OnClickBtnPlay);
+        if (b_Setting.IsAlive()) b_Setting.onClick.AddListener(OnClickBtnSetting);
+    }
+
+    protected override void OnEnable()
+    {
+        if (bg_Blur.IsAlive()) bg_Blur.SetActive(true);
+    }
+
+    protected override void OnDisable()
+    {
+        if (bg_Blur.IsAlive()) bg_Blur.SetActive(false);
+    }
+
+    public void OnClickBtnPlay() => PlayTap();
+
+    public void OnClickBtnSetting()
+    {
+        PlayTap();
+        if (ScreenManager.Instance.IsAlive()) ScreenManager.Instance.ShowScreen(StringStatic.SL_Setting);
+    }
+
+    static void PlayTap()
+    {
+        if (AudioManager.Instance.IsAlive()) AudioManager.Instance.PlaySound("OnTap");
+    }
+}
