@@ -1,77 +1,81 @@
 /// <summary>
-/// The building's few calls into the app framework (save records, screens, sounds, the loader and
-/// the local clock), kept in one place so the rest of the building reads the same either way.
+/// The building's calls into the app framework (game record, screens, shared sounds, the loader), each
+/// guarded so the main scene also runs without the start scene's managers (tests, the bench view).
 /// </summary>
 public static class BuildingFrameworkLinks
 {
-    /// <summary>Stand-in save record until the game manager is available.</summary>
-    public sealed class Record
+    /// <summary>The loaded game record, or none without a game manager.</summary>
+    public static GameData? Data
     {
-        public int timePlayGame;
-        public int timePlayDress;
-        public bool isFirstTime = true;
-        public bool isSteped_3;
-        public int dateTime = DateTime.Now.Date.AddDays(-1).Day;
-        public int saves;
+        get
+        {
+            var gm = GameManager.Instance;
+            return gm.IsAlive() && gm.IsLoaded ? gm.gameData : null;
+        }
     }
 
-    /// <summary>The record in use; none means no game manager (nothing is read or saved).</summary>
-    public static Record? record;
-
-    /// <summary>The local clock; tests set it to check the day rules on any date.</summary>
-    public static Func<DateTime> Now = () => DateTime.Now;
-
-    public static readonly List<string> Calls = new();
-
-    static BuildingFrameworkLinks() => Runtime.AddResetHook(Reset);
-
-    static void Reset()
-    {
-        record = null;
-        Now = () => DateTime.Now;
-        Calls.Clear();
-    }
-
-    public static bool HasGameData => record is not null;
-    public static int TimePlayGame => record?.timePlayGame ?? 0;
-    public static int TimePlayDress => record?.timePlayDress ?? 0;
-    public static bool IsFirstTime => record?.isFirstTime ?? false;
-    public static bool IsSteped3 => record?.isSteped_3 ?? false;
+    public static bool HasGameData => Data is not null;
+    public static int TimePlayGame => Data?.timePlayGame ?? 0;
+    public static int TimePlayDress => Data?.timePlayDress ?? 0;
+    public static bool IsFirstTime => Data?.isFirstTime ?? false;
+    public static bool IsSteped3 => Data?.isSteped_3 ?? false;
 
     /// <summary>Day of the month of the last claimed login quest, or -1 without records.</summary>
-    public static int SavedQuestDay => record?.dateTime ?? -1;
+    public static int SavedQuestDay => Data?.dateTime ?? -1;
+
+    /// <summary>The local clock (swappable through <see cref="TimeSupport.Clock"/>).</summary>
+    public static DateTime Now => TimeSupport.Now;
 
     public static void ClearFirstTime()
     {
-        if (record is null) return;
-        record.isFirstTime = false;
-        SaveGameData();
+        var d = Data;
+        if (d is null) return;
+        d.isFirstTime = false;
+        GameManager.Instance.SaveGameData();
     }
 
     public static void WritePlayTime(int game, int dress)
     {
-        if (record is null) return;
-        record.timePlayGame = game;
-        record.timePlayDress = dress;
-        SaveGameData();
+        var d = Data;
+        if (d is null) return;
+        d.timePlayGame = game;
+        d.timePlayDress = dress;
+        GameManager.Instance.SaveGameData();
     }
 
-    public static void SaveGameData()
+    public static void PlaySound(string name)
     {
-        if (record is not null) record.saves++;
+        if (AudioManager.Instance.IsAlive()) AudioManager.Instance.PlaySound(name);
     }
 
-    public static void PlaySound(string name) => Calls.Add("PlaySound " + name);
+    // Looked up quietly: a missing screen is a normal case here (the main scene alone), not an error.
+    static ScreenLayer? Screen(string id)
+    {
+        var sm = ScreenManager.Instance;
+        if (!sm.IsAlive()) return null;
+        foreach (var layer in sm.screens)
+            if (layer.IsAlive() && layer.screenName == id) return layer;
+        return null;
+    }
 
-    public static SL_GamePlay? FindHud() => EngineObject.FindObjectOfType<SL_GamePlay>(true);
+    public static SL_GamePlay? FindHud() => Screen(StringStatic.SL_GamePlay) as SL_GamePlay;
 
-    public static SL_ShopDress? FindShopDress() => EngineObject.FindObjectOfType<SL_ShopDress>(true);
+    public static SL_ShopDress? FindShopDress() => Screen(StringStatic.SL_ShopDress) as SL_ShopDress;
 
-    public static void ShowScreen(string id) => Calls.Add("ShowScreen " + id);
+    public static void ShowScreen(string id)
+    {
+        if (ScreenManager.Instance.IsAlive()) ScreenManager.Instance.ShowScreen(id);
+    }
 
-    public static void CloseScreen(string id) => Calls.Add("CloseScreen " + id);
+    public static void CloseScreen(string id)
+    {
+        if (ScreenManager.Instance.IsAlive()) ScreenManager.Instance.CloseScreen(id);
+    }
 
-    public static void ShowLoadingAfterAppOpen() => Calls.Add("ShowScreenLoadingAffterShowAOA");
+    public static void ShowLoadingAfterAppOpen()
+    {
+        if (ASyncLoader.Instance.IsAlive()) ASyncLoader.Instance.ShowScreenLoadingAffterShowAOA();
+    }
 
-    public static void RaiseShowAppOpenOnLoading() => Calls.Add("ShowAOAOnScreenLoading");
+    public static void RaiseShowAppOpenOnLoading() => GameAction.Raise(GameAction.ShowAOAOnScreenLoading);
 }

@@ -56,8 +56,10 @@ public partial class GameController : SingletonDestroy<GameController>
         SetCameraOn(cameraDress, false);
         SetCameraOn(cameraGroupChar, false);
 
+        // The registered HUD wins; a HUD set on the scene stays when none is registered.
         var hud = Links.FindHud();
-        sl_GamePlay = hud.IsAlive() ? hud : null;
+        if (hud.IsAlive()) sl_GamePlay = hud;
+        else if (!sl_GamePlay.IsAlive()) sl_GamePlay = null;
 
         _timePlayGame = Links.TimePlayGame;
         _timePlayDress = Links.TimePlayDress;
@@ -115,7 +117,7 @@ public partial class GameController : SingletonDestroy<GameController>
     {
         if (!Links.HasGameData) return false;
         int stored = Links.SavedQuestDay;
-        int today = Links.Now().Day;
+        int today = Links.Now.Day;
         Debug.Log("day A: " + stored);
         Debug.Log("day B: " + today);
         if (stored == today) return false;

@@ -1,6 +1,12 @@
 /// <summary>The message, candy and tutorial overlay. Records the calls the building makes so far.</summary>
-public class SLP_Massager : MonoBehaviour
+public class SLP_Massager : ScreenLayer
 {
+    protected override void Awake()
+    {
+        if (string.IsNullOrEmpty(screenName)) screenName = nameof(SLP_Massager);
+        base.Awake();
+    }
+
     public readonly List<string> calls = new();
 
     public void ShowTutStep3() => calls.Add(nameof(ShowTutStep3));

@@ -1,6 +1,12 @@
 /// <summary>The in-game HUD. Only the calls the building makes so far; the HUD work fills it in.</summary>
-public class SL_GamePlay : MonoBehaviour
+public class SL_GamePlay : ScreenLayer
 {
+    protected override void Awake()
+    {
+        if (string.IsNullOrEmpty(screenName)) screenName = nameof(SL_GamePlay);
+        base.Awake();
+    }
+
     public bool isCharUp;
     public bool btnUpAndDownEnabled = true;
     public int candyCoin;

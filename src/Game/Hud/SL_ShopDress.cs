@@ -1,6 +1,12 @@
 /// <summary>The dress shop. Shows the candy total for now.</summary>
-public class SL_ShopDress : MonoBehaviour
+public class SL_ShopDress : ScreenLayer
 {
+    protected override void Awake()
+    {
+        if (string.IsNullOrEmpty(screenName)) screenName = nameof(SL_ShopDress);
+        base.Awake();
+    }
+
     public int shownCandy;
 
     public void UpdateCandyCoin(int candyCoin) => shownCandy = candyCoin;

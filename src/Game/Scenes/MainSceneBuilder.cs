@@ -25,7 +25,7 @@ public static class MainSceneBuilder
         sun.color = Color.Hex(0xFFF4E6);
         sun.intensity = 0.6f;
 
-        var building = ModelKit.Group(null, "Building", Vector3.Zero).transform;
+        var building = ModelKit.Group(null, "Hospital", Vector3.Zero).transform;
         var laser = LaserMaterial();
         BuildExterior(building, out var facades);
 

@@ -5,7 +5,7 @@ public class BuildingControllerTests
     [Fact]
     public void Mode_switch_without_a_controller_is_skipped_and_with_one_goes_through()
     {
-        using (var bare = new BuildingSceneHost())
+        using (var bare = new BuildingSceneHost(withFramework: false))
         {
             Assert.False(GameController.TryChangeMode(GamePlayMode.openSLP));
         }
@@ -38,8 +38,8 @@ public class BuildingControllerTests
         gc.OpenDressMode();
         Assert.Equal(GamePlayMode.gameDress, gc.gamePlayMode);
         Assert.Contains("play_dress", GAManager.Events);
-        Assert.Equal(new[] { "CloseScreen SL_GamePlay", "ShowScreen SL_ShopDress" },
-            BuildingFrameworkLinks.Calls.Where(c => c.Contains("Screen")).ToArray());
+        Assert.True(s.Shop!.gameObject.activeSelf);
+        Assert.Same(s.Shop, ScreenManager.Instance.screenCurrent);
         s.Host.Advance(0.55f);
         Assert.All(s.Map.floors, f => Assert.False(f.gameObject.activeSelf));
 
@@ -87,15 +87,19 @@ public class BuildingControllerTests
     [Fact]
     public void Candy_goes_through_the_hud_and_only_a_positive_reward_is_celebrated()
     {
+        using (var bare = new BuildingSceneHost(withFramework: false).Load())
+        {
+            Assert.False(bare.Gc.sl_GamePlay.IsAlive());
+            bare.Gc.UpdateCandyCoin(5);
+            Assert.True(bare.Host.Log.Contains("no HUD"));
+        }
+
         using var s = new BuildingSceneHost().Load();
         var gc = s.Gc;
-        gc.UpdateCandyCoin(5);
-        Assert.True(s.Host.Log.Contains("no HUD"));
-
-        var hud = new GameObject("SL_GamePlay").AddComponent<SL_GamePlay>();
-        var shop = new GameObject("SL_ShopDress").AddComponent<SL_ShopDress>();
+        var hud = s.Hud!;
+        var shop = s.Shop!;
+        Assert.Same(hud, gc.sl_GamePlay);
         hud.CandyCoin = 10;
-        gc.sl_GamePlay = hud;
         gc.UpdateCandyCoin(5);
         gc.UpdateCandyCoin(0);
         gc.UpdateCandyCoin(-3);
@@ -141,30 +145,31 @@ public class BuildingControllerTests
     public void A_real_minute_of_play_reaches_the_first_checkpoint_and_pause_and_quit_save_the_seconds()
     {
         using var s = new BuildingSceneHost();
-        var record = BuildingFrameworkLinks.record!;
+        var record = s.Data;
+        Assert.True(record.isFirstTime);
         record.timePlayGame = 7;
         record.timePlayDress = 3;
         s.Load();
         var gc = s.Gc;
         Assert.Equal(7f, gc._timePlayGame);
         Assert.False(record.isFirstTime);
+        Assert.False(s.SavedData().isFirstTime);
 
         gc.ChangeModeGamePlay(GamePlayMode.gameMain);
         s.Host.Advance(53.05f);
         Assert.Contains("checkpoint_01_04", MyAdControllers.Requests);
 
-        int saves = record.saves;
+        Assert.Equal(7, s.SavedData().timePlayGame);
         s.Host.Pause();
-        Assert.Equal(60, record.timePlayGame);
-        Assert.Equal(3, record.timePlayDress);
-        Assert.Equal(saves + 1, record.saves);
+        Assert.Equal(60, s.SavedData().timePlayGame);
+        Assert.Equal(3, s.SavedData().timePlayDress);
         s.Host.Advance(5f);
         Assert.Equal(60f, gc._timePlayGame);
 
         s.Host.Resume();
         s.Host.Advance(2.05f);
         s.Host.Quit();
-        Assert.Equal(62, record.timePlayGame);
+        Assert.Equal(62, s.SavedData().timePlayGame);
     }
 
     [Fact]
@@ -177,15 +182,22 @@ public class BuildingControllerTests
             s.Host.Pause();
             s.Host.Resume();
             s.Host.Advance(1f);
-            Assert.DoesNotContain("ShowScreenLoadingAffterShowAOA", BuildingFrameworkLinks.Calls);
+            Assert.Empty(s.AppOpenRequests);
 
             AdsManager.appOpenDeadline = 0f;
             s.Host.Pause();
             s.Host.Resume();
-            Assert.Contains("ShowScreenLoadingAffterShowAOA", BuildingFrameworkLinks.Calls);
-            Assert.DoesNotContain("ShowAOAOnScreenLoading", BuildingFrameworkLinks.Calls);
-            s.Host.Advance(0.55f);
-            Assert.Contains("ShowAOAOnScreenLoading", BuildingFrameworkLinks.Calls);
+            s.Host.Advance(0.4f);
+            Assert.Empty(s.AppOpenRequests);
+            s.Host.Advance(0.15f);
+            Assert.Single(s.AppOpenRequests);
+
+            // A run whose first-run flag is still set shows no app-open ad.
+            s.Data.isFirstTime = true;
+            s.Host.Pause();
+            s.Host.Resume();
+            s.Host.Advance(1f);
+            Assert.Single(s.AppOpenRequests);
         }
         finally { AdsManager.appOpenDeadline = 0f; }
     }
@@ -194,9 +206,9 @@ public class BuildingControllerTests
     public void New_quest_day_follows_the_day_of_the_month_only()
     {
         using var s = new BuildingSceneHost();
-        var record = BuildingFrameworkLinks.record!;
+        var record = s.Data;
         record.dateTime = 6;
-        BuildingFrameworkLinks.Now = () => new DateTime(2025, 3, 6, 10, 0, 0);
+        TimeSupport.Clock = () => new DateTime(2025, 3, 6, 10, 0, 0);
         s.Load();
         Assert.True(s.Host.Log.Contains("day A: 6"));
         Assert.False(s.Host.Log.Contains("new day"));
@@ -206,9 +218,9 @@ public class BuildingControllerTests
         int raised = 0;
         s.Gc.OnNewDay = () => raised++;
 
-        BuildingFrameworkLinks.Now = () => new DateTime(2025, 4, 6, 9, 0, 0);
+        TimeSupport.Clock = () => new DateTime(2025, 4, 6, 9, 0, 0);
         Assert.False(s.Gc.CheckNewDay());
-        BuildingFrameworkLinks.Now = () => new DateTime(2025, 4, 7, 0, 0, 1);
+        TimeSupport.Clock = () => new DateTime(2025, 4, 7, 0, 0, 1);
         Assert.True(s.Gc.CheckNewDay());
         Assert.True(s.Host.Log.Contains("new day"));
         Assert.Equal(1, quests.newDays);

@@ -47,7 +47,7 @@ public class BuildingRideTests
         Assert.Equal(26f, car.position.Y, 3);
         Assert.False(s.Gc.isTrantationRoom);
         Assert.Equal(new[] { false, false, true, false }, map.floors.Select(FloorLive));
-        Assert.Contains("PlaySound ElevatorBell", BuildingFrameworkLinks.Calls);
+        Assert.Equal("ElevatorBell", s.LastSound);
         Assert.Equal(new Vector2(26f, 33f), new Vector2(s.Gc.itemClampYmin, s.Gc.itemClampYmax));
 
         map.OnChangeFloor(0);
@@ -110,8 +110,7 @@ public class BuildingRideTests
     public void Landing_buttons_ride_light_every_landing_and_refuse_the_current_floor_the_bell_and_a_busy_lift()
     {
         using var s = new BuildingSceneHost().Load();
-        var hud = new GameObject("SL_GamePlay").AddComponent<SL_GamePlay>();
-        s.Gc.sl_GamePlay = hud;
+        var hud = s.Hud!;
         var lift0 = s.Floor(0).LiftFloor!;
         ButtonF Button(int f) => lift0.listButtonF[f];
 
@@ -143,7 +142,7 @@ public class BuildingRideTests
         s.Host.Advance(2.1f);
         Assert.All(s.Floor(2).LiftFloor!.listButtonF, b => Assert.True(b.GetComponent<Collider>()!.enabled));
 
-        BuildingFrameworkLinks.record!.isSteped_3 = true;
+        s.Data.isSteped_3 = true;
         s.Floor(2).LiftFloor!.listButtonF[1].OnTapObject.Invoke();
         Assert.Contains("logo_inter_change_floor", MyAdControllers.Requests);
     }

@@ -70,7 +70,7 @@ public class SaveTests
         s.Host.Advance(3f);
 
         var gm = GameManager.Instance;
-        Assert.True(gm.gameData.music && gm.gameData.isFirstTime);
+        Assert.True(gm.gameData.music); // (the main scene's start has already cleared the first-run flag)
         Assert.Equal(77, gm.userData.candyCoin); // the good file is still read
         Assert.True(s.Host.Log.Contains("gameData.data is corrupt"));
         Assert.False(File.Exists(data.File("gameData.data")));
