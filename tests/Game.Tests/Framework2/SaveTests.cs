@@ -70,10 +70,11 @@ public class SaveTests
         s.Host.Advance(3f);
 
         var gm = GameManager.Instance;
-        Assert.True(gm.gameData.music); // (the main scene's start has already cleared the first-run flag)
+        Assert.True(gm.gameData.music); // the main scene's start has cleared the first-run flag
         Assert.Equal(77, gm.userData.candyCoin); // the good file is still read
         Assert.True(s.Host.Log.Contains("gameData.data is corrupt"));
-        Assert.False(File.Exists(data.File("gameData.data")));
+        // The main scene has already saved a fresh record in its place.
+        Assert.Contains("\"music\": true", File.ReadAllText(data.File("gameData.data")));
         Assert.Single(Directory.GetFiles(data.Path, "gameData.data.corrupt-*"));
         Assert.Equal(GameScenes.MainScene, s.ActiveScene);
 
