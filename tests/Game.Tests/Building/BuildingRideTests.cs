@@ -63,12 +63,23 @@ public class BuildingRideTests
     public void Ride_of_one_floor_takes_half_a_second_slide_and_three_quarters_rise()
     {
         using var s = new BuildingSceneHost().Load();
+        var overlay = s.Gc.slp_Massager!;
         s.Map.OnChangeFloor(1);
+        Assert.Equal(new[] { "ActiveBlock" }, overlay.calls.ToArray());
         s.Host.Advance(1.2f);
         Assert.True(s.Gc.isTrantationRoom);
         s.Host.Advance(0.1f);
         Assert.False(s.Gc.isTrantationRoom);
         Assert.Equal(22.2f, s.Rig.position.Y, 3);
+        Assert.Equal(new[] { "ActiveBlock", "ShowStep_3" }, overlay.calls.ToArray());
+
+        // Once the floor-1 tutorial step is done, the ride there no longer calls the overlay.
+        s.Data.isSteped_3 = true;
+        s.Map.OnChangeFloor(0);
+        s.Host.Advance(1.3f);
+        s.Map.OnChangeFloor(1);
+        s.Host.Advance(1.3f);
+        Assert.Equal(2, overlay.calls.Count);
     }
 
     [Fact]
