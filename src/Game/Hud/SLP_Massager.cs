@@ -11,8 +11,27 @@ public class SLP_Massager : ScreenLayer
 
     public void ShowTutStep3() => calls.Add(nameof(ShowTutStep3));
     public void ShowTutStep4() => calls.Add(nameof(ShowTutStep4));
-    public void ShowStep_2() => calls.Add(nameof(ShowStep_2));
-    public void ShowStep_3() => calls.Add(nameof(ShowStep_3));
+    /// <summary>The floor-buttons hint: for now only its record, so panning and the floor buttons open up.</summary>
+    public void ShowStep_2()
+    {
+        calls.Add(nameof(ShowStep_2));
+        var game = GameManager.Instance;
+        if (!game.IsAlive() || !game.IsLoaded || game.gameData.isSteped_2) return;
+        game.gameData.isSteped_2 = true;
+        game.SaveGameData();
+        var hud = BuildingFrameworkLinks.FindHud();
+        if (hud.IsAlive()) hud.EnableBtnUpAndDown();
+    }
+
+    /// <summary>The floor-1 hint: for now only its record.</summary>
+    public void ShowStep_3()
+    {
+        calls.Add(nameof(ShowStep_3));
+        var game = GameManager.Instance;
+        if (!game.IsAlive() || !game.IsLoaded || game.gameData.isSteped_3) return;
+        game.gameData.isSteped_3 = true;
+        game.SaveGameData();
+    }
     public void ActiveBlock() => calls.Add(nameof(ActiveBlock));
     public void PlayRewardCandy(int reward, int candyUser) => calls.Add($"{nameof(PlayRewardCandy)}({reward},{candyUser})");
 }

@@ -43,6 +43,8 @@ public static class StartSceneBuilder
         Label(main.gameObject, "Title", Application.productName, 0.7f, 110f);
         main.b_Play = Button(main.gameObject, "b_Play", "Play");
 
+        BuildHud(root);
+
         // Last child draws on top: the loading screen covers the menu until it fades out.
         loading = Layer<SL_Loading>(root, StringStatic.SL_Loading, active: true, new Color(0.98f, 0.78f, 0.85f, 1f));
         Label(loading.gameObject, "Title", Application.productName, 0.6f, 110f);
@@ -50,11 +52,37 @@ public static class StartSceneBuilder
         loading.durationFadeIn = 0f;
 
         manager.screens.Add(main);
+        manager.screens.Add(root.transform.Find(StringStatic.SL_GamePlay)!.GetComponent<SL_GamePlay>()!);
         manager.screens.Add(loading);
         return manager;
     }
 
-    static T Layer<T>(GameObject root, string id, bool active, Color background) where T : ScreenLayer, new()
+    /// <summary>The HUD: no background, so the pointer reaches the hospital between its buttons.</summary>
+    static void BuildHud(GameObject root)
+    {
+        var hud = Layer<SL_GamePlay>(root, StringStatic.SL_GamePlay, active: false, background: null);
+        var orange = new Color(1f, 0.75f, 0.3f, 1f);
+        var blue = new Color(0.35f, 0.65f, 0.95f, 1f);
+        hud.b_Home = Button(hud.gameObject, "b_Home", "Home", new Vector2(0f, 1f), new Vector2(130f, -80f), new Vector2(200f, 100f), orange);
+        hud.b_Muiten = Button(hud.gameObject, "b_Muiten", "Back", new Vector2(0f, 0.5f), new Vector2(130f, 0f), new Vector2(200f, 110f), blue);
+        hud.b_Up = Button(hud.gameObject, "b_Up", "Up", new Vector2(1f, 0.5f), new Vector2(-110f, 90f), new Vector2(160f, 140f), blue);
+        hud.b_Down = Button(hud.gameObject, "b_Down", "Down", new Vector2(1f, 0.5f), new Vector2(-110f, -90f), new Vector2(160f, 140f), blue);
+
+        var candy = GameObject.Create<RectTransform>("CandyCoin");
+        candy.transform.SetParent(hud.transform, false);
+        var crt = (RectTransform)candy.transform;
+        crt.anchorMin = crt.anchorMax = new Vector2(1f, 1f);
+        crt.anchoredPosition = new Vector2(-170f, -80f);
+        crt.sizeDelta = new Vector2(260f, 100f);
+        candy.AddComponent<Image>().color = new Color(1f, 0.45f, 0.65f, 0.9f);
+        var text = GameObject.Create<RectTransform>("t_CandyCoin");
+        text.transform.SetParent(candy.transform, false);
+        Stretch((RectTransform)text.transform);
+        hud.t_CandyCoin = text.AddComponent<Text>();
+        Style(hud.t_CandyCoin, "0", 56f);
+    }
+
+    static T Layer<T>(GameObject root, string id, bool active, Color? background) where T : ScreenLayer, new()
     {
         var go = GameObject.Create<RectTransform>(id);
         go.transform.SetParent(root.transform, false);
@@ -65,19 +93,25 @@ public static class StartSceneBuilder
         layer.screenName = id;
         layer.durationFadeIn = LayerFade;
         layer.durationFadeOut = LayerFade;
-        go.AddComponent<Image>().color = background;
+        if (background is { } bg) go.AddComponent<Image>().color = bg;
         go.SetActive(active);
         return layer;
     }
 
     static Button Button(GameObject parent, string name, string label)
+        => Button(parent, name, label, new Vector2(0.5f, 0.3f), Vector2.Zero, new Vector2(320f, 120f), new Color(1f, 0.75f, 0.3f, 1f));
+
+    static Button Button(GameObject parent, string name, string label, Vector2 anchor, Vector2 position, Vector2 size, Color color)
     {
         var go = GameObject.Create<RectTransform>(name);
         go.transform.SetParent(parent.transform, false);
         var rt = (RectTransform)go.transform;
-        rt.anchorMin = rt.anchorMax = new Vector2(0.5f, 0.3f);
-        rt.sizeDelta = new Vector2(320f, 120f);
-        go.AddComponent<Image>().color = new Color(1f, 0.75f, 0.3f, 1f);
+        rt.anchorMin = rt.anchorMax = anchor;
+        rt.anchoredPosition = position;
+        rt.sizeDelta = size;
+        var image = go.AddComponent<Image>();
+        image.color = color;
+        image.sprite = Sprite.RoundedRect(28f);
         var button = go.AddComponent<Button>();
         var text = GameObject.Create<RectTransform>("Text");
         text.transform.SetParent(go.transform, false);

@@ -24,7 +24,13 @@ public class SL_MainScreen : ScreenLayer
         if (bg_Blur.IsAlive()) bg_Blur.SetActive(false);
     }
 
-    public void OnClickBtnPlay() => PlayTap();
+    /// <summary>Into the hospital: the HUD replaces every screen and free play starts.</summary>
+    public void OnClickBtnPlay()
+    {
+        PlayTap();
+        if (ScreenManager.Instance.IsAlive()) ScreenManager.Instance.ShowScreenGamePlay();
+        GameController.TryChangeMode(GamePlayMode.gameMain);
+    }
 
     public void OnClickBtnSetting()
     {
