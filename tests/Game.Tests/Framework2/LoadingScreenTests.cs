@@ -78,7 +78,7 @@ public class LoadingScreenTests
 public class MainMenuTests
 {
     [Fact]
-    public void The_loading_screen_takes_the_pointer_until_it_has_faded_then_Play_answers_with_a_tap()
+    public void The_loading_screen_takes_the_pointer_until_it_has_faded_then_Play_answers_with_a_tap_and_opens_the_hud()
     {
         using var s = new StartScene();
         var main = (SL_MainScreen)ScreenManager.Instance.GetScreenLayer(StringStatic.SL_MainScreen)!;
@@ -96,6 +96,6 @@ public class MainMenuTests
         s.Host.Tap(centre.X, centre.Y);
         Assert.Equal(1, clicks);
         Assert.Equal("OnTap", AudioManager.Instance.SoundSource!.clip!.name);
-        Assert.Equal([StringStatic.SL_MainScreen], ScreenManager.Instance.History.Select(l => l.screenName));
+        Assert.Equal([StringStatic.SL_GamePlay], ScreenManager.Instance.History.Select(l => l.screenName));
     }
 }

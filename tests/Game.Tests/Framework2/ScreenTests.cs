@@ -6,7 +6,7 @@ public class ScreenTests
 {
     const float Fade = StartSceneBuilder.LayerFade;
 
-    /// <summary>The start scene with three more layers registered: a HUD, a popup and a settings screen.</summary>
+    /// <summary>The start scene (with its HUD) and two more layers registered: a popup and a settings screen.</summary>
     sealed class Screens : IDisposable
     {
         public readonly StartScene Scene = new();
@@ -18,7 +18,9 @@ public class ScreenTests
             Scene.Consent.delay = -1f; // stay in the start scene
             Manager = ScreenManager.Instance;
             Main = Manager.GetScreenLayer(StringStatic.SL_MainScreen)!;
-            Hud = Add(StringStatic.SL_GamePlay, 0.2f, 0.4f);
+            Hud = Manager.GetScreenLayer(StringStatic.SL_GamePlay)!;
+            Hud.durationFadeIn = 0.2f;
+            Hud.durationFadeOut = 0.4f;
             Popup = Add(StringStatic.SLP_QuestLine, 0.1f, 0.5f);
             Setting = Add(StringStatic.SL_Setting, 0.3f, 0.3f);
             Host.Step();
