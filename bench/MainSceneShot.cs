@@ -13,6 +13,7 @@ public static class MainSceneShot
         string? room = null;
         int frames = 0, floor = 0;
         float? cameraX = null;
+        bool allFloors = false, unlimited = false;
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -22,6 +23,9 @@ public static class MainSceneShot
                 case "--floor" when i + 1 < args.Length: floor = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
                 case "--room" when i + 1 < args.Length: room = args[++i]; break;
                 case "--camera-x" when i + 1 < args.Length: cameraX = float.Parse(args[++i], CultureInfo.InvariantCulture); break;
+                // Frame-time measurement: every floor shown (as during a ride) and no frame cap.
+                case "--all-floors": allFloors = true; break;
+                case "--unlimited": unlimited = true; break;
                 default:
                     Console.Error.WriteLine($"unknown argument {args[i]}");
                     return 1;
@@ -34,6 +38,7 @@ public static class MainSceneShot
         {
             title = "Doll Hospital - main scene",
             frames = frames,
+            targetFps = unlimited ? 0 : null,
             screenshotPath = shot,
             onStart = () =>
             {
@@ -47,6 +52,7 @@ public static class MainSceneShot
                 // Ride first; the door and the camera place once the car has arrived (3 s at 60 fps).
                 if (frame == 3) Ride(floor);
                 if (frame == 190) Arrange(room, cameraX);
+                if (allFloors && frame >= 5 && MapManager.Instance.IsAlive()) MapManager.Instance.EnableAllFloor();
             },
         };
         int code = WindowHost.Run(options);
