@@ -9,6 +9,7 @@ public static class Program
         return mode switch
         {
             "--engine" => EngineBench.Run(args),
+            "--game" => GameBench.Run(args),
             "--render-demo" => Engine.Bench.RenderDemo.Run(args[1..]),
             "--main-scene" => MainSceneShot.Run(args[1..]),
             _ => Usage(),
