@@ -45,7 +45,7 @@ public struct ParticleEmitterShape
 /// <see cref="maxParticles"/>; emissions beyond it are dropped. Simulated after Update; the renderer
 /// reads <see cref="ActiveSystems"/> and each system's <see cref="ParticleCount"/>/<see cref="GetParticle"/>.
 /// </summary>
-public sealed class ParticleSystem : Behaviour
+public sealed class ParticleSystem : Behaviour, IBillboardSource
 {
     struct Particle
     {
@@ -281,15 +281,26 @@ public sealed class ParticleSystem : Behaviour
         }
     }
 
+    // The renderer draws live particles as camera-facing billboards.
+    int IBillboardSource.Count => ParticleCount;
+
+    void IBillboardSource.Get(int i, out Vector3 position, out float size, out Color color, out BillboardShape shape)
+    {
+        GetParticle(i, out position, out size, out color);
+        shape = (BillboardShape)(int)shapeKind;
+    }
+
     protected internal override void OnEnable()
     {
         ParticleSimulation.Add(this);
+        RenderWorld.Billboards.Add(this);
         if (playOnAwake) Play();
     }
 
     protected internal override void OnDisable()
     {
         ParticleSimulation.Remove(this);
+        RenderWorld.Billboards.Remove(this);
         Stop(true);
     }
 }

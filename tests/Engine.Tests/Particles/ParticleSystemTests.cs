@@ -120,3 +120,29 @@ public class ParticleSystemTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 }
+
+public class ParticleDrawingTests
+{
+    [Fact]
+    public void An_enabled_system_offers_its_live_particles_to_the_renderer_as_billboards()
+    {
+        using var host = new HeadlessHost();
+        var go = new GameObject("Hearts");
+        go.SetActive(false);
+        var ps = go.AddComponent<ParticleSystem>();
+        ps.shapeKind = ParticleShapeKind.Heart;
+        ps.burstCount = 5;
+        go.SetActive(true);
+        host.Step();
+        IBillboardSource source = ps;
+        Assert.Contains(source, Enumerable.Range(0, RenderWorld.Billboards.Count).Select(i => RenderWorld.Billboards[i]));
+        Assert.Equal(ps.ParticleCount, source.Count);
+        Assert.True(source.Count > 0);
+        source.Get(0, out _, out float size, out _, out var shape);
+        Assert.Equal(BillboardShape.Heart, shape);
+        Assert.True(size > 0f);
+
+        ps.gameObject.SetActive(false);
+        Assert.DoesNotContain(source, Enumerable.Range(0, RenderWorld.Billboards.Count).Select(i => RenderWorld.Billboards[i]));
+    }
+}
