@@ -1,0 +1,72 @@
+using Engine.UI;
+using Game.Tests.Framework2;
+
+namespace Game.Tests.EndToEnd;
+
+/// <summary>A first visit through the real scenes: pan, ride up with the HUD, into a room and back out.</summary>
+public class HospitalTourTests
+{
+    static Vector2 Centre(Component c)
+    {
+        var r = ((RectTransform)c.transform).GetScreenRect();
+        return new Vector2(r.x + r.width / 2f, r.y + r.height / 2f);
+    }
+
+    static void Click(HeadlessHost host, Component c)
+    {
+        var p = Centre(c);
+        host.Press(p.X, p.Y);
+        host.Release();
+    }
+
+    [Fact]
+    public void Pan_ride_up_enter_a_room_and_leave_it()
+    {
+        using var start = new StartScene();
+        var host = start.Host;
+        Assert.True(host.RunUntil(() => start.ActiveScene == GameScenes.MainScene
+            && !EngineObject.FindObjectOfType<SL_Loading>(true)!.gameObject.activeSelf, maxSeconds: 20f));
+        Click(host, EngineObject.FindObjectOfType<SL_MainScreen>(true)!.b_Play!);
+        host.Advance(0.5f);
+        var gc = GameController.Instance;
+        var map = MapManager.Instance;
+        var hud = gc.sl_GamePlay!;
+        Assert.False(hud.b_Up!.gameObject.activeSelf); // hidden until the floor-buttons hint
+
+        // The first pan to the right stops at -16 and shows the hint; then the floor buttons appear.
+        for (int i = 0; i < 3 && !GameManager.Instance.gameData.isSteped_2; i++)
+        {
+            host.Press(900f, 250f);
+            host.DragTo(100f, 250f, steps: 40);
+            host.Release();
+        }
+        Assert.Equal(-16f, gc.mainCamera!.transform.localPosition.X, 2);
+        Assert.True(GameManager.Instance.gameData.isSteped_2);
+        Assert.True(hud.b_Up.gameObject.activeSelf);
+
+        Click(host, hud.b_Up);
+        Assert.True(gc.isTrantationRoom);
+        Assert.True(host.RunUntil(() => !gc.isTrantationRoom, maxSeconds: 5f));
+        Assert.Equal(1, map.FloorCur);
+        Assert.Equal("Tang_1", map.RoomCurrentName);
+        Assert.True(map.floors[1].floor!.activeInHierarchy);
+        Assert.False(map.floors[0].floor!.activeInHierarchy);
+
+        // Tap the door of room 1A where the camera can see it.
+        var door = EngineObject.FindObjectsOfType<CuaPhong>().Single(d => d.roomName == "F01_R1A_Grp");
+        gc.mainCamera!.transform.position = gc.mainCamera.transform.position.WithX(door.transform.position.X);
+        host.Step();
+        var p = gc.mainCamera.WorldToScreenPoint(door.GetComponent<Collider>()!.bounds.center);
+        host.Tap(p.X, p.Y);
+        Assert.True(host.RunUntil(() => !gc.isTrantationRoom && hud.moveOn, maxSeconds: 5f));
+        Assert.Equal("F01_R1A_Grp", map.RoomCurrentName);
+        Assert.Equal(2.6f, gc.cameraHolder!.localPosition.Z, 2);
+        Assert.True(hud.b_Muiten!.gameObject.activeSelf);
+
+        Click(host, hud.b_Muiten);
+        Assert.True(host.RunUntil(() => !gc.isTrantationRoom, maxSeconds: 5f));
+        Assert.Equal(-16.4f, gc.cameraHolder.localPosition.Z, 2);
+        Assert.Equal("Tang_1", map.RoomCurrentName);
+        Assert.False(hud.b_Muiten.gameObject.activeSelf);
+    }
+}
