@@ -10,6 +10,7 @@ public static class Program
         {
             "--engine" => EngineBench.Run(args),
             "--game" => GameBench.Run(args),
+            "--raycast" => RaycastBench.Run(args),
             "--render-demo" => Engine.Bench.RenderDemo.Run(args[1..]),
             "--main-scene" => MainSceneShot.Run(args[1..]),
             _ => Usage(),
@@ -18,7 +19,7 @@ public static class Program
 
     static int Usage()
     {
-        Console.Error.WriteLine("usage: dotnet run --project bench -c Release -- --engine");
+        Console.Error.WriteLine("usage: dotnet run --project bench -c Release -- --engine | --game | --raycast");
         Console.Error.WriteLine("       dotnet run --project bench -c Release -- --render-demo [--screenshot file.png] [--frames N] [--boxes N] [--fps N] [--moving] [--ortho]");
         Console.Error.WriteLine("       dotnet run --project bench -c Release -- --main-scene [--screenshot file.png] [--frames N] [--floor N] [--room NAME] [--camera-x X]");
         return 2;

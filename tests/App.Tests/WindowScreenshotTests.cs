@@ -56,3 +56,25 @@ public class WindowScreenshotTests(ITestOutputHelper output)
         }
     }
 }
+
+public class NoDisplayTests
+{
+    [Fact]
+    public void Without_a_display_the_game_says_so_and_exits_with_code_2()
+    {
+        string app = Path.Combine(AppContext.BaseDirectory, "DollHospital.dll");
+        var psi = new ProcessStartInfo("dotnet", [app, "--frames", "5", "--data-dir", Path.Combine(Path.GetTempPath(), "dh-nodisplay")])
+        {
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+        };
+        psi.Environment.Remove("DISPLAY");
+        psi.Environment.Remove("WAYLAND_DISPLAY");
+        using var p = Process.Start(psi)!;
+        string err = p.StandardError.ReadToEnd();
+        p.StandardOutput.ReadToEnd();
+        Assert.True(p.WaitForExit(60_000));
+        Assert.Equal(2, p.ExitCode);
+        Assert.Contains("No display", err);
+    }
+}
