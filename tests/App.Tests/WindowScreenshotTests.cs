@@ -45,9 +45,18 @@ public class WindowScreenshotTests(ITestOutputHelper output)
                 var c = colors[i];
                 distinct.Add(c.R << 16 | c.G << 8 | c.B);
             }
+            // The title text of the start screens sits in the middle band: white glyph pixels there.
+            int textPixels = 0;
+            for (int y = 150; y < 350; y++)
+                for (int x = 340; x < 940; x++)
+                {
+                    var c = colors[y * w + x];
+                    if (c.R > 245 && c.G > 245 && c.B > 245) textPixels++;
+                }
             Raylib.UnloadImageColors(colors);
-            output.WriteLine($"distinct colours (sampled): {distinct.Count}");
+            output.WriteLine($"distinct colours (sampled): {distinct.Count}, title pixels: {textPixels}");
             Assert.True(distinct.Count >= 64, $"the frame looks blank ({distinct.Count} colours)");
+            Assert.True(textPixels > 2000, $"no title text drawn ({textPixels} white pixels)");
         }
         finally
         {
