@@ -56,6 +56,8 @@ internal sealed unsafe class FontText : ITextMeasurer
             Rectangle* recs = null;
             p.atlas = RL.GenImageFontAtlas(p.glyphs, &recs, cps.Length, BakeSize, GlyphPadding, 0);
             p.recs = recs;
+            // Mipmaps on the CPU here: software GL takes long for them on the main thread.
+            RL.ImageMipmaps(ref p.atlas);
         }
         return p;
     }
@@ -86,7 +88,6 @@ internal sealed unsafe class FontText : ITextMeasurer
                 _font = f;
                 _own = true;
                 Source = prepared.path;
-                RL.GenTextureMipmaps(ref _font.Texture);
                 RL.SetTextureFilter(_font.Texture, TextureFilter.Trilinear);
             }
             else Debug.LogWarning($"Could not load font {prepared.path}; using the built-in font");
