@@ -76,7 +76,7 @@ internal struct PoseValue
 /// rest pose + state offsets. Only one layer exists; layer arguments are accepted for familiarity.
 /// Disabling the animator puts the parts back at rest.
 /// </summary>
-public sealed class Animator : Behaviour
+public sealed class Animator : Behaviour, IListed
 {
     internal const int SlotCurrent = 0, SlotFrom = 1, SlotOut = 2;
 
@@ -121,6 +121,7 @@ public sealed class Animator : Behaviour
     [NonSerialized] float _transitionElapsed;
     [NonSerialized] float _transitionDuration;
     [NonSerialized] internal int _systemIndex = -1;
+    int IListed.ListIndex { get => _systemIndex; set => _systemIndex = value; }
 
     static Animator()
     {
@@ -486,32 +487,16 @@ internal static class AnimatorSystem
         Runtime.AddSystem(FramePhase.PostLateUpdate, 0, Tick);
         Runtime.AddResetHook(static () =>
         {
-            foreach (var a in Active) a._systemIndex = -1;
-            Active.Clear();
+            Active.ClearListed();
             Animator.ResetWarnings();
         });
     }
 
     public static int Count => Active.Count;
 
-    public static void Add(Animator a)
-    {
-        if (a._systemIndex >= 0) return;
-        a._systemIndex = Active.Count;
-        Active.Add(a);
-    }
+    public static void Add(Animator a) => Active.AddListed(a);
 
-    public static void Remove(Animator a)
-    {
-        int i = a._systemIndex;
-        if (i < 0) return;
-        int last = Active.Count - 1;
-        var moved = Active[last];
-        Active[i] = moved;
-        moved._systemIndex = i;
-        Active.RemoveAt(last);
-        a._systemIndex = -1;
-    }
+    public static void Remove(Animator a) => Active.RemoveListed(a);
 
     internal static void Tick()
     {

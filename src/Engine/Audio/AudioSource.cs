@@ -15,7 +15,7 @@ public enum AudioRolloffMode
 /// <see cref="PlayOneShot"/> is its own voice. Volume, pan, pitch and pause are pushed to the
 /// voices once per frame after LateUpdate. Playback runs in real time (time scale does not slow it).
 /// </summary>
-public sealed class AudioSource : Behaviour
+public sealed class AudioSource : Behaviour, IListed
 {
     [SerializeField] AudioClip? _clip;
     [SerializeField] float _volume = 1f;
@@ -39,6 +39,7 @@ public sealed class AudioSource : Behaviour
     [NonSerialized] bool _sentPaused;
     [NonSerialized] internal bool _destroyWhenDone;
     [NonSerialized] internal int _systemIndex = -1;
+    int IListed.ListIndex { get => _systemIndex; set => _systemIndex = value; }
 
     static AudioSource()
     {
@@ -462,24 +463,9 @@ internal static class AudioSystem
 
     public static void RemoveListener(AudioListener l) => Listeners.Remove(l);
 
-    public static void Add(AudioSource s)
-    {
-        if (s._systemIndex >= 0) return;
-        s._systemIndex = Sources.Count;
-        Sources.Add(s);
-    }
+    public static void Add(AudioSource s) => Sources.AddListed(s);
 
-    public static void Remove(AudioSource s)
-    {
-        int i = s._systemIndex;
-        if (i < 0) return;
-        int last = Sources.Count - 1;
-        var moved = Sources[last];
-        Sources[i] = moved;
-        moved._systemIndex = i;
-        Sources.RemoveAt(last);
-        s._systemIndex = -1;
-    }
+    public static void Remove(AudioSource s) => Sources.RemoveListed(s);
 
     public static void RefreshAllPause()
     {

@@ -45,7 +45,7 @@ public struct ParticleEmitterShape
 /// <see cref="maxParticles"/>; emissions beyond it are dropped. Simulated after Update; the renderer
 /// reads <see cref="ActiveSystems"/> and each system's <see cref="ParticleCount"/>/<see cref="GetParticle"/>.
 /// </summary>
-public sealed class ParticleSystem : Behaviour, IBillboardSource
+public sealed class ParticleSystem : Behaviour, IBillboardSource, IListed
 {
     struct Particle
     {
@@ -88,6 +88,7 @@ public sealed class ParticleSystem : Behaviour, IBillboardSource
     [NonSerialized] float _emitDebt;
     [NonSerialized] uint _rng;
     [NonSerialized] internal int _systemIndex = -1;
+    int IListed.ListIndex { get => _systemIndex; set => _systemIndex = value; }
 
     static ParticleSystem()
     {
@@ -318,29 +319,13 @@ internal static class ParticleSimulation
         Runtime.AddSystem(FramePhase.Update, 100, Tick);
         Runtime.AddResetHook(static () =>
         {
-            foreach (var p in Active) p._systemIndex = -1;
-            Active.Clear();
+            Active.ClearListed();
         });
     }
 
-    public static void Add(ParticleSystem p)
-    {
-        if (p._systemIndex >= 0) return;
-        p._systemIndex = Active.Count;
-        Active.Add(p);
-    }
+    public static void Add(ParticleSystem p) => Active.AddListed(p);
 
-    public static void Remove(ParticleSystem p)
-    {
-        int i = p._systemIndex;
-        if (i < 0) return;
-        int last = Active.Count - 1;
-        var moved = Active[last];
-        Active[i] = moved;
-        moved._systemIndex = i;
-        Active.RemoveAt(last);
-        p._systemIndex = -1;
-    }
+    public static void Remove(ParticleSystem p) => Active.RemoveListed(p);
 
     internal static void Tick()
     {

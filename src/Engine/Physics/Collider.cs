@@ -7,7 +7,7 @@ namespace Engine;
 /// object; its layer is its object's layer, read at query time. The world shape follows the transform
 /// (position, rotation and lossy scale).
 /// </summary>
-public abstract class Collider : Behaviour
+public abstract class Collider : Behaviour, IListed
 {
     [SerializeField] bool _isTrigger;
     [SerializeField] Vector3 _center;
@@ -20,6 +20,7 @@ public abstract class Collider : Behaviour
     [NonSerialized] internal Transform? _tr;
     [NonSerialized] internal int _proxy = -1;       // tree leaf while registered
     [NonSerialized] internal int _listIndex = -1;   // slot in the physics world while registered
+    int IListed.ListIndex { get => _listIndex; set => _listIndex = value; }
     [NonSerialized] internal Rigidbody? _body;      // attached body, refreshed with the shape
     [NonSerialized] internal int _bodyEpoch = int.MinValue;
 

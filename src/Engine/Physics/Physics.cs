@@ -122,8 +122,7 @@ public static class Physics
     internal static void Register(Collider c)
     {
         if (c._listIndex >= 0) return;
-        c._listIndex = Colliders.Count;
-        Colliders.Add(c);
+        Colliders.AddListed(c);
         c.EnsureShape();
         ref readonly var s = ref c._shape;
         var pad = new Vector3(1e-4f);
@@ -135,14 +134,7 @@ public static class Physics
 
     internal static void Unregister(Collider c)
     {
-        int i = c._listIndex;
-        if (i < 0) return;
-        int last = Colliders.Count - 1;
-        var moved = Colliders[last];
-        Colliders[i] = moved;
-        moved._listIndex = i;
-        Colliders.RemoveAt(last);
-        c._listIndex = -1;
+        if (!Colliders.RemoveListed(c)) return;
         if (c._proxy >= 0) Tree.Remove(c._proxy);
         c._proxy = -1;
         _attachDirty = true;
@@ -152,8 +144,7 @@ public static class Physics
     {
         if (rb._registered) return;
         rb._registered = true;
-        rb._listIndex = Bodies.Count;
-        Bodies.Add(rb);
+        Bodies.AddListed(rb);
         _bodyEpoch++;
         _attachDirty = true;
     }
@@ -162,12 +153,7 @@ public static class Physics
     {
         if (!rb._registered) return;
         rb._registered = false;
-        int i = rb._listIndex, last = Bodies.Count - 1;
-        var moved = Bodies[last];
-        Bodies[i] = moved;
-        moved._listIndex = i;
-        Bodies.RemoveAt(last);
-        rb._listIndex = -1;
+        Bodies.RemoveListed(rb);
         rb._colliders.Clear();
         _bodyEpoch++;
         _attachDirty = true;

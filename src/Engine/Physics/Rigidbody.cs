@@ -36,7 +36,7 @@ public enum ForceMode
 /// colliders it runs into; it does not turn. A kinematic body is moved only by code (or tweens) and
 /// still raises trigger contacts.
 /// </summary>
-public sealed class Rigidbody : Behaviour
+public sealed class Rigidbody : Behaviour, IListed
 {
     [SerializeField] float _mass = 1f;
 
@@ -51,6 +51,7 @@ public sealed class Rigidbody : Behaviour
     [NonSerialized] internal bool _sleeping;
     [NonSerialized] internal bool _registered;
     [NonSerialized] internal int _listIndex = -1;
+    int IListed.ListIndex { get => _listIndex; set => _listIndex = value; }
     [NonSerialized] internal readonly List<Collider> _colliders = new(2);
 
     public float mass

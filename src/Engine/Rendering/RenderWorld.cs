@@ -95,24 +95,9 @@ public static class RenderWorld
         }
     }
 
-    internal static void Add(MeshRenderer r)
-    {
-        if (r._renderIndex >= 0) return;
-        r._renderIndex = RendererList.Count;
-        RendererList.Add(r);
-    }
+    internal static void Add(MeshRenderer r) => RendererList.AddListed(r);
 
-    internal static void Remove(MeshRenderer r)
-    {
-        int i = r._renderIndex;
-        if (i < 0 || i >= RendererList.Count || !ReferenceEquals(RendererList[i], r)) return;
-        int last = RendererList.Count - 1;
-        var moved = RendererList[last];
-        RendererList[i] = moved;
-        moved._renderIndex = i;
-        RendererList.RemoveAt(last);
-        r._renderIndex = -1;
-    }
+    internal static void Remove(MeshRenderer r) => RendererList.RemoveListed(r);
 
     internal static void Add(Camera c)
     {

@@ -36,11 +36,12 @@ public sealed class MeshFilter : Behaviour
 /// (the last material covers any extra sub-meshes). Drawn by cameras whose culling mask holds the
 /// object's layer. Registers itself with <see cref="RenderWorld"/> while enabled and active.
 /// </summary>
-public sealed class MeshRenderer : Behaviour
+public sealed class MeshRenderer : Behaviour, IListed
 {
     [SerializeField] Material?[] _materials = [];
     [NonSerialized] bool[] _instanced = [];
     [NonSerialized] internal int _renderIndex = -1;
+    int IListed.ListIndex { get => _renderIndex; set => _renderIndex = value; }
     [NonSerialized] MeshFilter? _filter;
 
     // World bounds cache, keyed on the pose and mesh versions.
