@@ -147,7 +147,7 @@ public class BaseObject : MonoBehaviour, ICollisionHandler
         Invoke(nameof(ReTap), 1f);
         OnTapObject.Invoke();
         PlayEffectOneShot();
-        FrameworkLinks.PlaySound("OnTap");
+        BuildingFrameworkLinks.PlaySound("OnTap");
     }
 
     public void ReTap() => canTap = true;
@@ -157,7 +157,7 @@ public class BaseObject : MonoBehaviour, ICollisionHandler
         if (!isDraging)
         {
             if (!dontRandomRotate) transform.TweenLocalRotate(dragingRotation, duration);
-            FrameworkLinks.PlaySound("Drag");
+            BuildingFrameworkLinks.PlaySound("Drag");
             DisableShadow();
             if (holderContainThisItem.IsAlive()) holderContainThisItem.OnItemExit();
             if (!isStatic)
@@ -236,7 +236,7 @@ public class BaseObject : MonoBehaviour, ICollisionHandler
         if (isStatic) return;
         OnDeSellected.Invoke();
         isDroping = true;
-        FrameworkLinks.PlaySound("Drop");
+        BuildingFrameworkLinks.PlaySound("Drop");
 
         var (zMin, zMax) = DepthLimits();
         float zc = Mathf.Clamp(pos.Z, zMin, zMax);
@@ -257,7 +257,7 @@ public class BaseObject : MonoBehaviour, ICollisionHandler
     {
         if (isStatic) return;
         OnDeSellected.Invoke();
-        FrameworkLinks.PlaySound("Drop");
+        BuildingFrameworkLinks.PlaySound("Drop");
         isDroping = true;
         DropRotation();
 

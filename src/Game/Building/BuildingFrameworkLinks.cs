@@ -18,6 +18,7 @@ public static class BuildingFrameworkLinks
     public static int TimePlayGame => Data?.timePlayGame ?? 0;
     public static int TimePlayDress => Data?.timePlayDress ?? 0;
     public static bool IsFirstTime => Data?.isFirstTime ?? false;
+    public static bool IsSteped2 => Data?.isSteped_2 ?? false;
     public static bool IsSteped3 => Data?.isSteped_3 ?? false;
 
     /// <summary>Day of the month of the last claimed login quest, or -1 without records.</summary>

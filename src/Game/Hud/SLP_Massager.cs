@@ -15,10 +15,10 @@ public class SLP_Massager : ScreenLayer
     public void ShowStep_2()
     {
         calls.Add(nameof(ShowStep_2));
-        var game = GameManager.Instance;
-        if (!game.IsAlive() || !game.IsLoaded || game.gameData.isSteped_2) return;
-        game.gameData.isSteped_2 = true;
-        game.SaveGameData();
+        var data = BuildingFrameworkLinks.Data;
+        if (data is null || data.isSteped_2) return;
+        data.isSteped_2 = true;
+        GameManager.Instance.SaveGameData();
         var hud = BuildingFrameworkLinks.FindHud();
         if (hud.IsAlive()) hud.EnableBtnUpAndDown();
     }
@@ -27,10 +27,10 @@ public class SLP_Massager : ScreenLayer
     public void ShowStep_3()
     {
         calls.Add(nameof(ShowStep_3));
-        var game = GameManager.Instance;
-        if (!game.IsAlive() || !game.IsLoaded || game.gameData.isSteped_3) return;
-        game.gameData.isSteped_3 = true;
-        game.SaveGameData();
+        var data = BuildingFrameworkLinks.Data;
+        if (data is null || data.isSteped_3) return;
+        data.isSteped_3 = true;
+        GameManager.Instance.SaveGameData();
     }
     public void ActiveBlock() => calls.Add(nameof(ActiveBlock));
     public void PlayRewardCandy(int reward, int candyUser) => calls.Add($"{nameof(PlayRewardCandy)}({reward},{candyUser})");

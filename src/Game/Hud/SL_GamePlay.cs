@@ -34,11 +34,8 @@ public class SL_GamePlay : ScreenLayer
         if (b_Up.IsAlive()) b_Up.onClick.AddListener(OnClickBtnUp);
         if (b_Down.IsAlive()) b_Down.onClick.AddListener(OnClickBtnDown);
         var game = GameManager.Instance;
-        if (game.IsAlive() && game.IsLoaded)
-        {
-            candyCoin = game.userData.candyCoin;
-            ShowFloorButtons(game.gameData.isSteped_2 && !moveOn);
-        }
+        if (game.IsAlive() && game.IsLoaded) candyCoin = game.userData.candyCoin;
+        ShowFloorButtons(BuildingFrameworkLinks.IsSteped2 && !moveOn);
         RefreshCandy();
         CheckStateBtnThangMayOnChangeComplete();
     }
@@ -84,33 +81,26 @@ public class SL_GamePlay : ScreenLayer
         MyAdControllers.ShowInter("Back_Room");
     }
 
-    public void OnClickBtnUp()
-    {
-        var map = MapManager.Instance;
-        if (!map.IsAlive()) return;
-        SetFloorButtonsInteractable(false);
-        map.ChangeFloorUp();
-        if (GameManager.Instance.IsAlive() && GameManager.Instance.IsLoaded && GameManager.Instance.gameData.isSteped_3)
-            MyAdControllers.ShowInterBeforShowLogo("logo_inter_click_up_floor");
-    }
+    public void OnClickBtnUp() => ChangeFloor(up: true);
 
-    public void OnClickBtnDown()
+    public void OnClickBtnDown() => ChangeFloor(up: false);
+
+    void ChangeFloor(bool up)
     {
         var map = MapManager.Instance;
         if (!map.IsAlive()) return;
         SetFloorButtonsInteractable(false);
-        map.ChangeFloorDuoi();
-        if (GameManager.Instance.IsAlive() && GameManager.Instance.IsLoaded && GameManager.Instance.gameData.isSteped_3)
-            MyAdControllers.ShowInterBeforShowLogo("logo_inter_click_down_floor");
+        if (up) map.ChangeFloorUp();
+        else map.ChangeFloorDuoi();
+        if (BuildingFrameworkLinks.IsSteped3)
+            MyAdControllers.ShowInterBeforShowLogo(up ? "logo_inter_click_up_floor" : "logo_inter_click_down_floor");
     }
 
     public void DisableBtnUpAndDown() => ShowFloorButtons(false);
 
     public void EnableBtnUpAndDown()
     {
-        var game = GameManager.Instance;
-        bool hintSeen = game.IsAlive() && game.IsLoaded && game.gameData.isSteped_2;
-        if (hintSeen && !isCharUp) ShowFloorButtons(true);
+        if (BuildingFrameworkLinks.IsSteped2 && !isCharUp) ShowFloorButtons(true);
     }
 
     public void OnCameraBack()

@@ -1,4 +1,3 @@
-using Engine.UI;
 using Game.Tests.Framework2;
 
 namespace Game.Tests.EndToEnd;
@@ -6,27 +5,13 @@ namespace Game.Tests.EndToEnd;
 /// <summary>A first visit through the real scenes: pan, ride up with the HUD, into a room and back out.</summary>
 public class HospitalTourTests
 {
-    static Vector2 Centre(Component c)
-    {
-        var r = ((RectTransform)c.transform).GetScreenRect();
-        return new Vector2(r.x + r.width / 2f, r.y + r.height / 2f);
-    }
-
-    static void Click(HeadlessHost host, Component c)
-    {
-        var p = Centre(c);
-        host.Press(p.X, p.Y);
-        host.Release();
-    }
-
     [Fact]
     public void Pan_ride_up_enter_a_room_and_leave_it()
     {
         using var start = new StartScene();
         var host = start.Host;
-        Assert.True(host.RunUntil(() => start.ActiveScene == GameScenes.MainScene
-            && !EngineObject.FindObjectOfType<SL_Loading>(true)!.gameObject.activeSelf, maxSeconds: 20f));
-        Click(host, EngineObject.FindObjectOfType<SL_MainScreen>(true)!.b_Play!);
+        Assert.True(Player.WaitForMenu(start));
+        Player.Click(host, Player.Menu().b_Play!);
         host.Advance(0.5f);
         var gc = GameController.Instance;
         var map = MapManager.Instance;
@@ -44,7 +29,7 @@ public class HospitalTourTests
         Assert.True(GameManager.Instance.gameData.isSteped_2);
         Assert.True(hud.b_Up.gameObject.activeSelf);
 
-        Click(host, hud.b_Up);
+        Player.Click(host, hud.b_Up);
         Assert.True(gc.isTrantationRoom);
         Assert.True(host.RunUntil(() => !gc.isTrantationRoom, maxSeconds: 5f));
         Assert.Equal(1, map.FloorCur);
@@ -63,7 +48,7 @@ public class HospitalTourTests
         Assert.Equal(2.6f, gc.cameraHolder!.localPosition.Z, 2);
         Assert.True(hud.b_Muiten!.gameObject.activeSelf);
 
-        Click(host, hud.b_Muiten);
+        Player.Click(host, hud.b_Muiten);
         Assert.True(host.RunUntil(() => !gc.isTrantationRoom, maxSeconds: 5f));
         Assert.Equal(-16.4f, gc.cameraHolder.localPosition.Z, 2);
         Assert.Equal("Tang_1", map.RoomCurrentName);

@@ -1,4 +1,3 @@
-using Engine.UI;
 using Game.Tests.Framework2;
 
 namespace Game.Tests.EndToEnd;
@@ -6,47 +5,31 @@ namespace Game.Tests.EndToEnd;
 /// <summary>The whole run as a player meets it: loading, the menu, Play, the hospital.</summary>
 public class PlayTests
 {
-    static Vector2 Centre(Component c)
-    {
-        var r = ((RectTransform)c.transform).GetScreenRect();
-        return new Vector2(r.x + r.width / 2f, r.y + r.height / 2f);
-    }
-
-    static void Click(HeadlessHost host, Component c)
-    {
-        var p = Centre(c);
-        host.Press(p.X, p.Y);
-        host.Release();
-    }
-
-    static SL_MainScreen Menu() => EngineObject.FindObjectOfType<SL_MainScreen>(true)!;
-
     [Fact]
     public void Play_on_the_menu_leads_into_the_hospital_and_home_comes_back()
     {
         using var start = new StartScene();
         var host = start.Host;
-        Assert.True(host.RunUntil(() => start.ActiveScene == GameScenes.MainScene
-            && !EngineObject.FindObjectOfType<SL_Loading>(true)!.gameObject.activeSelf, maxSeconds: 20f));
-        Assert.True(Menu().gameObject.activeSelf);
+        Assert.True(Player.WaitForMenu(start));
+        Assert.True(Player.Menu().gameObject.activeSelf);
         var gc = GameController.Instance;
         Assert.Equal(GamePlayMode.mainMenu, gc.gamePlayMode);
 
-        Click(host, Menu().b_Play!);
+        Player.Click(host, Player.Menu().b_Play!);
         host.Advance(0.5f);
         Assert.Equal(GamePlayMode.gameMain, gc.gamePlayMode);
         var hud = EngineObject.FindObjectOfType<SL_GamePlay>(true)!;
         Assert.True(hud.gameObject.activeSelf);
-        Assert.False(Menu().gameObject.activeSelf);
+        Assert.False(Player.Menu().gameObject.activeSelf);
         Assert.Same(hud, gc.sl_GamePlay);
         Assert.Equal("Tang_0", MapManager.Instance.RoomCurrentName);
 
         // Play time counts now, and is saved when the app goes to the background.
         host.Advance(3f);
-        Click(host, hud.b_Home!);
+        Player.Click(host, hud.b_Home!);
         host.Advance(0.5f);
         Assert.Equal(GamePlayMode.mainMenu, gc.gamePlayMode);
-        Assert.True(Menu().gameObject.activeSelf);
+        Assert.True(Player.Menu().gameObject.activeSelf);
         host.Advance(2f); // the menu does not count
         host.Pause();
         Assert.InRange(GameManager.Instance.gameData.timePlayGame, 3, 4);
@@ -64,16 +47,16 @@ public class PlayTests
     {
         using var start = new StartScene();
         var host = start.Host;
-        Assert.True(host.RunUntil(() => start.ActiveScene == GameScenes.MainScene && Menu().gameObject.activeSelf
-            && !EngineObject.FindObjectOfType<SL_Loading>(true)!.gameObject.activeSelf, maxSeconds: 20f));
-        Click(host, Menu().b_Play!);
+        Assert.True(Player.WaitForMenu(start));
+        Assert.True(Player.Menu().gameObject.activeSelf);
+        Player.Click(host, Player.Menu().b_Play!);
         host.Advance(0.5f);
         var hud = EngineObject.FindObjectOfType<SL_GamePlay>(true)!;
         var gc = GameController.Instance;
         float camX = gc.mainCamera!.transform.position.X;
 
         // Drag starting on the Home button: no selection, no pan.
-        var p = Centre(hud.b_Home!);
+        var p = Player.Centre(hud.b_Home!);
         host.Press(p.X, p.Y);
         Assert.False(gc.isClick);
         host.DragTo(p.X + 300f, p.Y);
