@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Diagnostics;
 
 namespace Bench;
 
@@ -53,23 +52,8 @@ public static class EngineBench
         int tweened = TweenSetup.Start(root.transform, tweens);
 
         host.Step(300); // warm up: JIT, pools, list capacities
-        var times = new double[frames];
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        int gcBefore = GC.CollectionCount(0);
-        var sw = new Stopwatch();
-        for (int f = 0; f < frames; f++)
-        {
-            sw.Restart();
-            Runtime.Frame(1f / 60f);
-            times[f] = sw.Elapsed.TotalMilliseconds;
-        }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Array.Sort(times);
-        double mean = times.Average();
-        double p99 = times[(int)(frames * 0.99)];
         Console.WriteLine($"engine loop: {objects} objects with Update, {routines} routines, {tweened} tweens, {frames} frames");
-        Console.WriteLine($"  mean {mean:0.000} ms/frame, p99 {p99:0.000} ms/frame, max {times[^1]:0.000} ms");
-        Console.WriteLine($"  allocated {allocated / (double)frames:0.0} bytes/frame ({allocated} bytes total), gen0 collections {GC.CollectionCount(0) - gcBefore}");
+        FrameTiming.MeasureAndPrint(frames);
         return 0;
     }
 }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Engine.UI;
 
 namespace Bench;
@@ -23,21 +22,8 @@ public static class GameBench
         host.Advance(5f); // warm up: screens faded, ticks running
 
         const int frames = 3000;
-        var times = new double[frames];
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        var sw = new Stopwatch();
-        for (int f = 0; f < frames; f++)
-        {
-            sw.Restart();
-            Runtime.Frame(1f / 60f);
-            times[f] = sw.Elapsed.TotalMilliseconds;
-        }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Array.Sort(times);
-        Console.WriteLine($"  frame {Time.frameCount}, paused {Application.isPaused}, mode {GameController.Instance.gamePlayMode}, ui commands {UiDrawList.Current.Count}");
         Console.WriteLine($"game loop (free play, {Runtime.ObjectCount} objects, canvas drawing on): {frames} frames");
-        Console.WriteLine($"  mean {times.Average():0.000} ms/frame, p99 {times[(int)(frames * 0.99)]:0.000} ms/frame");
-        Console.WriteLine($"  allocated {allocated / (double)frames:0.0} bytes/frame ({allocated} bytes total)");
+        FrameTiming.MeasureAndPrint(frames);
         try { Directory.Delete(dir, true); } catch { }
         return 0;
     }
