@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Raylib_cs;
 
 namespace Engine.RaylibHost;
@@ -17,16 +16,11 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         public float length, time, pitch;
     }
 
-    readonly ConditionalWeakTable<AudioClip, SoundBox> _sounds = new();
-    readonly List<SoundBox> _allSounds = new();
+    // Clips are made once per run and kept, so their uploaded sounds are kept until the device closes.
+    readonly Dictionary<AudioClip, Sound> _sounds = new(ReferenceEqualityComparer.Instance);
     Voice[] _voices = new Voice[64];
     readonly Stack<int> _free = new();
     int _high;
-
-    sealed class SoundBox
-    {
-        public Sound sound;
-    }
 
     /// <summary>Opens the device; null (after one warning) when there is none.</summary>
     public static RaylibAudioBackend? TryCreate()
@@ -50,7 +44,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 
     Sound SoundFor(AudioClip clip)
     {
-        if (_sounds.TryGetValue(clip, out var box)) return box.sound;
+        if (_sounds.TryGetValue(clip, out var known)) return known;
         var samples = clip.samples;
         var wave = new Wave
         {
@@ -66,9 +60,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
             // The device copies the samples, so the pinned buffer is only needed for this call.
             sound = Raylib.LoadSoundFromWave(wave);
         }
-        box = new SoundBox { sound = sound };
-        _sounds.Add(clip, box);
-        _allSounds.Add(box);
+        _sounds.Add(clip, sound);
         return sound;
     }
 
@@ -181,8 +173,8 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     {
         for (int i = 0; i < _high; i++)
             if (_voices[i].used) Stop(i + 1);
-        foreach (var b in _allSounds) Raylib.UnloadSound(b.sound);
-        _allSounds.Clear();
+        foreach (var s in _sounds.Values) Raylib.UnloadSound(s);
+        _sounds.Clear();
         Raylib.CloseAudioDevice();
     }
 }

@@ -433,8 +433,7 @@ internal static class AudioSystem
         Runtime.AddResetHook(static () =>
         {
             ReleaseAllVoices();
-            foreach (var s in Sources) s._systemIndex = -1;
-            Sources.Clear();
+            Sources.ClearListed();
             Listeners.Clear();
             AudioListener.ResetStatics();
             // The application's events were cleared by the reset.

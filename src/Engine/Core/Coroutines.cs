@@ -71,7 +71,6 @@ internal static class CoroutineScheduler
 {
     static readonly List<Coroutine> Running = new(256);
     static readonly List<Coroutine> EndOfFrame = new(16);
-    static bool _iterating;
 
     public static int Count => Running.Count;
 
@@ -123,7 +122,6 @@ internal static class CoroutineScheduler
     {
         int frame = Time.frameCount;
         int n = Running.Count;
-        _iterating = true;
         for (int i = 0; i < n; i++)
         {
             var co = Running[i];
@@ -131,7 +129,6 @@ internal static class CoroutineScheduler
             if (co.owner._destroyPending || co.owner._destroyed) { Finish(co); continue; }
             if (Ready(co, frame)) Step(co);
         }
-        _iterating = false;
         Compact();
     }
 
@@ -254,7 +251,6 @@ internal static class CoroutineScheduler
 
     static void Compact()
     {
-        if (_iterating) return;
         int w = 0;
         for (int r = 0; r < Running.Count; r++)
         {

@@ -130,7 +130,6 @@ public static class Input
             Held[b] = RawButtons[b] || (PressLatch[b] && ReleaseLatch[b]);
             if (Up[b]) ReleaseLatch[b] = false;
             PressLatch[b] = false;
-            if (!RawButtons[b] && !ReleaseLatch[b]) { }
             any |= Held[b];
         }
         for (int k = 1; k < RawKeys.Length; k++)
@@ -185,11 +184,6 @@ public static class Input
         for (int i = 0; i < _prevTouchCount; i++)
             if (PrevTouches[i].fingerId == id && PrevTouches[i].phase is not (TouchPhase.Ended or TouchPhase.Canceled)) return i;
         return -1;
-    }
-
-    internal static void EndFrame()
-    {
-        // Down/Up flags live for exactly one frame.
     }
 
     internal static void Reset()

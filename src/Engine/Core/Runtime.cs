@@ -294,10 +294,7 @@ public static class Runtime
     static void DestroyObject(GameObject go, bool detach)
     {
         if (go._destroyed) return;
-        if (detach && go.transform._parent is not null)
-        {
-            // Disable callbacks see the object still in place; detach afterwards.
-        }
+        // Disable and destroy steps see the object still in place; it is detached at the end.
         foreach (var c in go._components)
             if (c is Behaviour b) DoDisable(b);
         // Children first lose their callbacks, then the parent's destroy steps run.
@@ -431,11 +428,7 @@ public static class Runtime
         if (realDelta < 0f) realDelta = 0f;
         Time.realtimeD += realDelta;
         Time.realtimeSinceStartup = (float)Time.realtimeD;
-        if (Application.isPaused)
-        {
-            Input.EndFrame();
-            return;
-        }
+        if (Application.isPaused) return;
         _inFrame = true;
         try
         {
@@ -489,7 +482,6 @@ public static class Runtime
         finally
         {
             _inFrame = false;
-            Input.EndFrame();
         }
     }
 

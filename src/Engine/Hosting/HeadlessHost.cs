@@ -26,7 +26,7 @@ public sealed class HeadlessHost : IDisposable
         if (_current is not null && !_current._disposed)
             throw new InvalidOperationException("Only one engine host may run at a time; dispose the previous one.");
         _current = this;
-        _previousSinks = CurrentSinks();
+        _previousSinks = Debug.CurrentSinks;
         Runtime.Reset();
         Application.SetMainThread();
         Application.platform = RuntimePlatform.Headless;
@@ -41,8 +41,6 @@ public sealed class HeadlessHost : IDisposable
         if (echoLog) Debug.SetSinks([.. _previousSinks, Log]);
         else Debug.SetSinks(Log);
     }
-
-    static ILogSink[] CurrentSinks() => Debug.CurrentSinks;
 
     public void RegisterScene(int buildIndex, string name, Action<Scene> build) => SceneManager.RegisterScene(buildIndex, name, build);
 
@@ -97,7 +95,11 @@ public sealed class HeadlessHost : IDisposable
     {
         var from = _pointer;
         var to = new Vector2(x, y);
-        for (int i = 1; i <= steps; i++) MoveTo(Vector2.Lerp(from, to, i / (float)steps).X, Vector2.Lerp(from, to, i / (float)steps).Y);
+        for (int i = 1; i <= steps; i++)
+        {
+            var p = Vector2.Lerp(from, to, i / (float)steps);
+            MoveTo(p.X, p.Y);
+        }
     }
 
     public void Release(int button = 0)

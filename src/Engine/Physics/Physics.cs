@@ -630,19 +630,14 @@ public static class Physics
 
     static void Reset()
     {
-        foreach (var c in Colliders)
-        {
-            c._listIndex = -1;
-            c._proxy = -1;
-        }
+        foreach (var c in Colliders) c._proxy = -1;
         foreach (var b in Bodies)
         {
             b._registered = false;
-            b._listIndex = -1;
             b._colliders.Clear();
         }
-        Colliders.Clear();
-        Bodies.Clear();
+        Colliders.ClearListed();
+        Bodies.ClearListed();
         Tree.Clear();
         TriggerPairs.Clear();
         CollisionPairs.Clear();

@@ -115,8 +115,7 @@ public static class RenderWorld
 
     static void Reset()
     {
-        foreach (var r in RendererList) r._renderIndex = -1;
-        RendererList.Clear();
+        RendererList.ClearListed();
         CameraList.Clear();
         LightList.Clear();
         Billboards.Clear();

@@ -43,7 +43,7 @@ public static class StartSceneBuilder
         Label(main.gameObject, "Title", Application.productName, 0.7f, 110f);
         main.b_Play = Button(main.gameObject, "b_Play", "Play");
 
-        BuildHud(root);
+        var hud = BuildHud(root);
 
         // Last child draws on top: the loading screen covers the menu until it fades out.
         loading = Layer<SL_Loading>(root, StringStatic.SL_Loading, active: true, new Color(0.98f, 0.78f, 0.85f, 1f));
@@ -52,13 +52,13 @@ public static class StartSceneBuilder
         loading.durationFadeIn = 0f;
 
         manager.screens.Add(main);
-        manager.screens.Add(root.transform.Find(StringStatic.SL_GamePlay)!.GetComponent<SL_GamePlay>()!);
+        manager.screens.Add(hud);
         manager.screens.Add(loading);
         return manager;
     }
 
     /// <summary>The HUD: no background, so the pointer reaches the hospital between its buttons.</summary>
-    static void BuildHud(GameObject root)
+    static SL_GamePlay BuildHud(GameObject root)
     {
         var hud = Layer<SL_GamePlay>(root, StringStatic.SL_GamePlay, active: false, background: null);
         var orange = new Color(1f, 0.75f, 0.3f, 1f);
@@ -80,6 +80,7 @@ public static class StartSceneBuilder
         Stretch((RectTransform)text.transform);
         hud.t_CandyCoin = text.AddComponent<Text>();
         Style(hud.t_CandyCoin, "0", 56f);
+        return hud;
     }
 
     static T Layer<T>(GameObject root, string id, bool active, Color? background) where T : ScreenLayer, new()
