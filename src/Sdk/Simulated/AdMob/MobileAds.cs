@@ -31,6 +31,8 @@ public static class MobileAds
             RaiseAdEventsOnMainThread = false;
             _random = new System.Random(17);
             _scripted = 0;
+            FullScreenAd.Presenter = null;
+            BannerView.Presenter = null;
         });
     }
 
