@@ -1,4 +1,4 @@
-using Simulated.AdMob;
+using Vexo.Simulated.AdMob;
 
 namespace Sdk.Tests.Simulated;
 
@@ -9,10 +9,11 @@ sealed class ScriptedPresenter : IFullScreenPresenter, IBannerPresenter
     public readonly List<string> Shown = new();
     public Action? BannerClick;
 
-    public void Present(string kind, string adUnitId, bool rewarded, Action opened, Action clicked, Action watched, Action closed)
+    public bool Present(string kind, string adUnitId, bool rewarded, Action opened, Action clicked, Action watched, Action closed)
     {
         Shown.Add(kind + " " + adUnitId);
         (Opened, Clicked, Watched, Closed) = (opened, clicked, watched, closed);
+        return true;
     }
 
     /// <summary>Opens, taps once, watches to the end and closes.</summary>

@@ -1,4 +1,4 @@
-using Simulated.AdMob;
+using Vexo.Simulated.AdMob;
 
 namespace Sdk.Tests.Simulated;
 

@@ -1,4 +1,4 @@
-namespace Simulated.AdMob;
+namespace Vexo.Simulated.AdMob;
 
 public enum AdPosition { Top, Bottom, TopLeft, TopRight, BottomLeft, BottomRight, Center }
 
@@ -40,12 +40,12 @@ public sealed class BannerView(string adUnitId, AdSize size, AdPosition position
 
     public void LoadAd(AdRequest request)
     {
-        MobileAds.Record("load", new() { ["kind"] = "banner", ["adUnitId"] = AdUnitId, ["position"] = position.ToString() });
+        MobileAds.Record("load", ("kind", "banner"), ("adUnitId", AdUnitId), ("position", position.ToString()));
         SimulatedAnswer.After(MobileAds.Settings.loadSeconds, () =>
         {
             if (_destroyed) return;
             var answer = MobileAds.NextLoadAnswer();
-            MobileAds.Record("loadAnswer", new() { ["kind"] = "banner", ["adUnitId"] = AdUnitId, ["answer"] = answer.ToString() });
+            MobileAds.Record("loadAnswer", ("kind", "banner"), ("adUnitId", AdUnitId), ("answer", answer.ToString()));
             // A banner view has no "neither" answer: it reports a failure instead.
             if (answer != MobileAds.LoadAnswer.Ad)
             {
@@ -61,14 +61,14 @@ public sealed class BannerView(string adUnitId, AdSize size, AdPosition position
 
     public void Show()
     {
-        MobileAds.Record("showBanner", new() { ["adUnitId"] = AdUnitId });
+        MobileAds.Record("showBanner", ("adUnitId", AdUnitId));
         _visible = true;
         Refresh();
     }
 
     public void Hide()
     {
-        MobileAds.Record("hideBanner", new() { ["adUnitId"] = AdUnitId });
+        MobileAds.Record("hideBanner", ("adUnitId", AdUnitId));
         _visible = false;
         Refresh();
     }
@@ -78,7 +78,7 @@ public sealed class BannerView(string adUnitId, AdSize size, AdPosition position
         if (_destroyed) return;
         _destroyed = true;
         Presenter?.Hide(AdUnitId);
-        MobileAds.Record("destroy", new() { ["kind"] = "banner", ["adUnitId"] = AdUnitId });
+        MobileAds.Record("destroy", ("kind", "banner"), ("adUnitId", AdUnitId));
     }
 
     void Refresh()
@@ -93,14 +93,14 @@ public sealed class BannerView(string adUnitId, AdSize size, AdPosition position
         if (_paid) return;
         _paid = true;
         var value = MobileAds.PaidValue();
-        MobileAds.Record("paid", new() { ["kind"] = "banner", ["adUnitId"] = AdUnitId, ["valueMicros"] = value.Value, ["currency"] = value.CurrencyCode });
+        MobileAds.Record("paid", ("kind", "banner"), ("adUnitId", AdUnitId), ("valueMicros", value.Value), ("currency", value.CurrencyCode));
         OnAdPaid?.Invoke(value);
     }
 
     void OnClicked()
     {
         if (_destroyed) return;
-        MobileAds.Record("clicked", new() { ["kind"] = "banner", ["adUnitId"] = AdUnitId });
+        MobileAds.Record("clicked", ("kind", "banner"), ("adUnitId", AdUnitId));
         OnAdClicked?.Invoke();
         // A tap opens the advertiser's page over the game; back in the game it is closed again.
         OnAdFullScreenContentOpened?.Invoke();
