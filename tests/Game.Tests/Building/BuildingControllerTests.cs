@@ -191,7 +191,7 @@ public class BuildingControllerTests
     public void Resume_shows_the_loading_screen_then_asks_for_the_app_open_ad_once_its_deadline_passed()
     {
         using var s = new BuildingSceneHost().Load();
-        AdsManager.appOpenDeadline = 1e6f;
+        Vexo.Ads.AdsManager.SetTimeToUnlockAppOpenAd(1e6f);
         try
         {
             s.Host.Pause();
@@ -199,7 +199,7 @@ public class BuildingControllerTests
             s.Host.Advance(1f);
             Assert.Empty(s.AppOpenRequests);
 
-            AdsManager.appOpenDeadline = 0f;
+            Vexo.Ads.AdsManager.SetTimeToUnlockAppOpenAd(0f);
             s.Host.Pause();
             s.Host.Resume();
             s.Host.Advance(0.4f);
@@ -214,7 +214,7 @@ public class BuildingControllerTests
             s.Host.Advance(1f);
             Assert.Single(s.AppOpenRequests);
         }
-        finally { AdsManager.appOpenDeadline = 0f; }
+        finally { Vexo.Ads.AdsManager.SetTimeToUnlockAppOpenAd(0f); }
     }
 
     [Fact]
