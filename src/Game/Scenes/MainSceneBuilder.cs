@@ -60,7 +60,7 @@ public static class MainSceneBuilder
     static void CatchPlane(Transform parent, string name, float centerX, float centerZ, float width)
     {
         var go = ModelKit.Group(parent, name, new Vector3(centerX, 3.5f, centerZ), new Vector3(30f, 0f, 0f));
-        go.layer = LayerMask.RaycastCatch1;
+        go.layer = GameLayers.RaycastCatch1;
         var col = go.AddComponent<BoxCollider>();
         col.isTrigger = true;
         col.size = new Vector3(width, 24f, 0.1f);
@@ -89,7 +89,7 @@ public static class MainSceneBuilder
 
         // Walkable ground for the whole floor (hall and rooms).
         var ground = ModelKit.Group(r, "Ground", new Vector3(L.CenterX, -L.SlabThickness * 0.5f, L.BackZ * 0.5f));
-        ground.layer = LayerMask.Floor;
+        ground.layer = GameLayers.Floor;
         ground.AddComponent<BoxCollider>().size = new Vector3(L.Width, L.SlabThickness, L.BackZ + 0.8f);
         ground.AddComponent<GroundFloor>();
 

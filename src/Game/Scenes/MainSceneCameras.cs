@@ -41,7 +41,7 @@ public sealed class MainSceneCameras
         selCam.farClipPlane = 600f;
         selCam.depth = 1f;
         selCam.clearFlags = CameraClearFlags.Depth;
-        selCam.cullingMask = L.Mask(LayerMask.ObjectSellected);
+        selCam.cullingMask = L.Mask(GameLayers.ObjectSellected);
         selCam.enabled = false;
 
         var pointDress = c.pointDress = ModelKit.Group(camGo.transform, "PointDress", Vector3.Zero).transform;
@@ -67,12 +67,12 @@ public sealed class MainSceneCameras
         dressCam.enabled = false;
 
         var barGo = ModelKit.Group(null, "GroupCharacter", L.GroupCharacterPosition);
-        barGo.layer = 15;
+        barGo.layer = GameLayers.CharacterBar;
         c.bar = barGo.AddComponent<GroupCharacter>();
         var barCam = c.barCamera = ModelKit.Group(barGo.transform, "CameraGroupChar", new Vector3(0f, 0f, -10f)).AddComponent<Camera>();
         barCam.depth = 2f;
         barCam.clearFlags = CameraClearFlags.Depth;
-        barCam.cullingMask = L.Mask(15);
+        barCam.cullingMask = L.Mask(GameLayers.CharacterBar);
         barCam.enabled = false;
 
         c.hoverLight = HoverLight();

@@ -39,7 +39,7 @@ public static partial class HospitalFurniture
         Vector3 colliderSize, string objectName = "", Vector3? colliderCenter = null) where T : BaseObject, new()
     {
         var root = ModelKit.Group(parent, name, localPos);
-        root.layer = LayerMask.ObjectLayer;
+        root.layer = GameLayers.ObjectLayer;
         var col = root.AddComponent<BoxCollider>();
         col.size = colliderSize;
         col.center = colliderCenter ?? new Vector3(0f, colliderSize.Y * 0.5f, 0f);
@@ -66,7 +66,7 @@ public static partial class HospitalFurniture
         where T : ItemHolder, new()
     {
         var go = ModelKit.Group(parent, name, localPos);
-        go.layer = LayerMask.RaycastCatch3;
+        go.layer = GameLayers.RaycastCatch3;
         var col = go.AddComponent<BoxCollider>();
         col.isTrigger = true;
         col.size = size;
@@ -100,7 +100,7 @@ public static partial class HospitalFurniture
     public static BoxCollider Surface(Transform parent, Vector3 topCenter, Vector2 size)
     {
         var go = ModelKit.Group(parent, "Surface", topCenter - new Vector3(0, 0.05f, 0));
-        go.layer = LayerMask.Floor;
+        go.layer = GameLayers.Floor;
         var col = go.AddComponent<BoxCollider>();
         col.size = new Vector3(size.X, 0.1f, size.Y);
         go.AddComponent<GroundFloor>();
