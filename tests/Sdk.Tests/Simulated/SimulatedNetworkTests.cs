@@ -57,6 +57,41 @@ public class SimulatedConsentTests
     }
 }
 
+public class ConsentWindowChoiceTests
+{
+    [Theory]
+    [InlineData("accept", "accepted", true)]
+    [InlineData("decline", "declined", false)]
+    public void Either_answer_completes_the_flow_and_only_acceptance_allows_personalised_ads(string button, string choice, bool personalised)
+    {
+        using var host = new HeadlessHost();
+        var flow = new GameObject("ConsentFlow").AddComponent<ConsentFlow>();
+        Assert.True(host.RunUntil(() => ConsentWindow.Current is not null, 5f));
+        var window = ConsentWindow.Current!;
+        var p = SimUi.ScreenCentre(button == "accept" ? window.AcceptButton : window.DeclineButton);
+        host.Tap(p.X, p.Y);
+        Assert.True(host.RunUntil(() => flow.isCompleted, 3f));
+        Assert.True(flow.isSucceed);
+        Assert.True(ConsentFlow.Service.CanRequestAds());
+        Assert.Equal(personalised, SimulatedConsentService.PersonalisedAdsAllowed());
+        Assert.Equal(choice, (string)JsonNode.Parse(File.ReadAllText(Path.Combine(host.DataPath, SimulatedConsentService.AnswerFileName)))!["choice"]!);
+    }
+
+    [Fact]
+    public void Scripted_update_and_form_failures_still_complete_the_flow()
+    {
+        foreach (var settings in new[] { "\"updateErrorCode\": 7", "\"formErrorCode\": 9" })
+        {
+            using var host = new HeadlessHost();
+            File.WriteAllText(Path.Combine(host.DataPath, SimulatedServices.FileName), "{ \"consent\": { " + settings + " } }");
+            var flow = new GameObject("ConsentFlow").AddComponent<ConsentFlow>();
+            Assert.True(host.RunUntil(() => flow.isCompleted, 5f));
+            Assert.False(flow.isSucceed);
+            Assert.Null(ConsentWindow.Current);
+        }
+    }
+}
+
 public class SimulatedMaxNetworkTests
 {
     sealed class Run : IDisposable
