@@ -22,8 +22,6 @@ public static class StartSceneBuilder
 
         var loader = new GameObject("ASyncLoader").AddComponent<ASyncLoader>();
 
-        AnalyticsServices.Build();
-
         BuildScreens(out var loading);
         loader.sl_Loading = loading;
 
