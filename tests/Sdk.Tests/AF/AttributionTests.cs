@@ -84,6 +84,25 @@ public class AttributionTests
     }
 }
 
+public class AttributionRevenueTests
+{
+    [Fact]
+    public void A_revenue_report_after_the_start_carries_its_fields()
+    {
+        using var host = new HeadlessHost();
+        AppsFlyer.Settings = new AppsFlyerServiceSettings { startSeconds = 0f };
+        AppsFlyer.StartSdk("made-up-dev-key", "sim.app", debug: false);
+        host.Step(2);
+        AppsFlyerAdRevenue.Start();
+        AppsFlyerAdRevenue.LogAdRevenue("Pangle", MediationNetwork.ApplovinMax, 0.0125, "USD", new()
+        {
+            ["country"] = "FR", ["ad_unit"] = "inter-unit", ["ad_type"] = "Inter", ["placement"] = "play_game",
+        });
+        var line = ServiceLog.ReadLines("attribution").Single(l => l.Contains("\"call\":\"logAdRevenue\""));
+        Assert.Contains("\"monetizationNetwork\":\"Pangle\",\"mediationNetwork\":\"ApplovinMax\",\"revenue\":0.0125,\"currency\":\"USD\",\"country\":\"FR\",\"ad_unit\":\"inter-unit\",\"ad_type\":\"Inter\",\"placement\":\"play_game\"", line);
+    }
+}
+
 public class AttributionAdEventTests
 {
     [Theory]
