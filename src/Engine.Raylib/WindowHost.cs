@@ -132,7 +132,6 @@ public static class WindowHost
             _font = new FontText();
             _font.Load();
             TextMetrics.Measurer = _font;
-            Engine.UI.UiDrawListAdapter.Install();
             _ui = new UiRenderer(_font);
             _scene = new SceneRenderer();
             _scene.Init();

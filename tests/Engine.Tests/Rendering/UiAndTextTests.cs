@@ -44,7 +44,7 @@ public class UiAndTextTests
     {
         Assert.Equal(new Vector2(50f, 24f), Est.Measure("abcde", 20f));
         Assert.Equal(new Vector2(15f, 24f), Est.Measure("abc\nx", 10f));
-        Assert.Equal(Vector2.Zero, Est.Measure("", 10f));
+        Assert.Equal(new Vector2(0f, 12f), Est.Measure("", 10f)); // an empty text is one empty line
         Assert.Same(TextMetrics.Estimate, TextMetrics.Measurer);
     }
 
