@@ -14,6 +14,7 @@ public static class Program
             "--render-demo" => Engine.Bench.RenderDemo.Run(args[1..]),
             "--main-scene" => MainSceneShot.Run(args[1..]),
             "--ad-views" => AdViewsShot.Run(args[1..]),
+            "--start" => StartBench.Run(args[1..]),
             _ => Usage(),
         };
     }
@@ -24,6 +25,7 @@ public static class Program
         Console.Error.WriteLine("       dotnet run --project bench -c Release -- --render-demo [--screenshot file.png] [--frames N] [--boxes N] [--fps N] [--moving] [--ortho]");
         Console.Error.WriteLine("       dotnet run --project bench -c Release -- --main-scene [--screenshot file.png] [--frames N] [--floor N] [--room NAME] [--camera-x X]");
         Console.Error.WriteLine("       dotnet run --project bench -c Release -- --ad-views [--screenshot file.png] [--frames N]");
+        Console.Error.WriteLine("       dotnet run --project bench -c Release -- --start [--idle-seconds S]");
         return 2;
     }
 }
