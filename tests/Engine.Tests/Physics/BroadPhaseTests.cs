@@ -114,7 +114,7 @@ public class BroadPhaseTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void Raycasts_against_two_thousand_colliders_take_microseconds()
+    public void Raycasts_against_two_thousand_colliders_mix_hits_and_misses()
     {
         using var host = new HeadlessHost();
         var rng = new Rng(42);
@@ -133,7 +133,7 @@ public class BroadPhaseTests(ITestOutputHelper output)
 
         double micros = sw.Elapsed.TotalMilliseconds * 1000.0 / rays.Length;
         output.WriteLine($"{micros:F2} us per raycast over {rays.Length} rays, 2000 colliders, {hitCount} hits, tree height {PhysicsWorld.TreeForTests.Height}");
+        // The figure is for reading; its limit is watched in bench/ (--raycast), where the machine is quiet.
         Assert.InRange(hitCount, 100, rays.Length - 1); // a real mix of hits and misses
-        Assert.True(micros < 20.0, $"mean {micros:F2} us per raycast");
     }
 }
