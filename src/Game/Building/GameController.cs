@@ -1,4 +1,6 @@
 using System.Collections;
+using Vexo.Ads;
+using Vexo.Firebase.Analytics;
 using Links = BuildingFrameworkLinks;
 
 /// <summary>

@@ -1,3 +1,6 @@
+using Vexo.Ads;
+using Vexo.Firebase.Analytics;
+
 namespace Game.Tests.Building;
 
 public class BuildingControllerTests

@@ -1,3 +1,5 @@
+using Vexo.Firebase.Analytics;
+
 namespace Game.Tests.Building;
 
 /// <summary>
