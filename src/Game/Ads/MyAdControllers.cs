@@ -1,11 +1,9 @@
-using Vexo.Ads;
-
 /// <summary>
 /// The game's ad scenario. So far it records the placements and checkpoints asked for, sending each
 /// checkpoint once, and runs the pre-show action of logo placements at once.
 /// </summary>
 [StandIn("the game's ad scenario: placements, remote switches, capping restarts, banner and MRec views")]
-public class MyAdControllers : AdController<MyAdControllers>
+public class MyAdControllers : SingletonDontDestroy<MyAdControllers>
 {
     public static readonly CallRecorder Requests = new();
     public static readonly HashSet<string> CheckPointsSent = new();

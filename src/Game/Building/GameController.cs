@@ -1,6 +1,4 @@
 using System.Collections;
-using Vexo.Ads;
-using Vexo.Firebase.Analytics;
 using Links = BuildingFrameworkLinks;
 
 /// <summary>
@@ -299,9 +297,15 @@ public partial class GameController : SingletonDestroy<GameController>
         if (!Links.HasGameData) return;
         Debug.Log("Save Time Play");
         Links.WritePlayTime((int)_timePlayGame, (int)_timePlayDress);
+        _secondsSinceTimeSave = 0;
     }
 
-    /// <summary>The 1 s play-time tick: counts seconds of gameMain and gameDress and asks for their checkpoints.</summary>
+    int _secondsSinceTimeSave;
+
+    /// <summary>
+    /// The 1 s play-time tick: counts seconds of gameMain and gameDress and asks for their checkpoints. Every
+    /// minute of play the counters are saved too, so a killed app loses at most a minute.
+    /// </summary>
     public void CheckGameMode()
     {
         if (gamePlayMode == GamePlayMode.gameMain)
@@ -316,6 +320,10 @@ public partial class GameController : SingletonDestroy<GameController>
             int cp = CheckPointAt(DressCheckPoints, (int)MathF.Floor(_timePlayDress / 60f));
             if (cp > 0) MyAdControllers.CheckPoint(cp);
         }
+        else return;
+        if (++_secondsSinceTimeSave < 60) return;
+        _secondsSinceTimeSave = 0;
+        SaveTimePlayData();
     }
 
     static int CheckPointAt((int Minute, int CheckPoint)[] table, int minute)
@@ -340,7 +348,8 @@ public partial class GameController : SingletonDestroy<GameController>
     IEnumerator ResumeRoutine()
     {
         if (Links.IsFirstTime) yield break;
-        if (AdsManager.GetTimeToUnlockAppOpenAd() > Time.fixedTime) yield break;
+        // Without an ads manager in the scene there is no deadline to wait for (asking its Instance would make one).
+        if (EngineObject.FindObjectOfType<AdsManager>(true).IsAlive() && AdsManager.GetTimeToUnlockAppOpenAd() > Time.fixedTime) yield break;
         Links.ShowLoadingAfterAppOpen();
         yield return new WaitForSeconds(0.5f);
         Links.RaiseShowAppOpenOnLoading();

@@ -1,5 +1,4 @@
 using System.Collections;
-using Vexo.Firebase.Analytics;
 using Links = BuildingFrameworkLinks;
 
 /// <summary>The building: floors, the current floor and room, elevator rides, need counters and robots.</summary>

@@ -1,5 +1,4 @@
 using Engine.UI;
-using Vexo.UMP;
 
 /// <summary>
 /// Builds the start scene (build index 0): every app-lifetime manager on its own root object, the
@@ -27,7 +26,7 @@ public static class StartSceneBuilder
         loader.sl_Loading = loading;
 
         // Until the consent flow exists, this reports its completion to the loader.
-        var consent = new GameObject("ConsentFlow").AddComponent<ConsentFlow>();
+        var consent = new GameObject("ConsentStandIn").AddComponent<ConsentStandIn>();
         consent.onCompleted.AddPersistentListener(loader, l => l.OnConSentComplete());
     }
 

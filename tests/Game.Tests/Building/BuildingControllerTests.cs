@@ -1,5 +1,4 @@
 using Vexo.Ads;
-using Vexo.Firebase.Analytics;
 
 namespace Game.Tests.Building;
 
@@ -40,7 +39,7 @@ public class BuildingControllerTests
 
         gc.OpenDressMode();
         Assert.Equal(GamePlayMode.gameDress, gc.gamePlayMode);
-        Assert.Contains("play_dress", GAManager.Events);
+        Assert.Contains("play_dress", s.Analytics);
         Assert.True(s.Shop!.gameObject.activeSelf);
         Assert.Same(s.Shop, ScreenManager.Instance.screenCurrent);
         s.Host.Advance(0.55f);
@@ -145,6 +144,21 @@ public class BuildingControllerTests
     }
 
     [Fact]
+    public void Play_time_is_saved_every_minute_of_play_so_a_kill_loses_at_most_one()
+    {
+        using var s = new BuildingSceneHost().Load();
+        var gc = s.Gc;
+        s.Host.Advance(90f); // the menu does not count
+        Assert.Equal(0, s.SavedData().timePlayGame);
+        gc.ChangeModeGamePlay(GamePlayMode.gameMain);
+        s.Host.Advance(150.05f);
+        Assert.Equal(120, s.SavedData().timePlayGame); // no pause, no quit: what a kill now would leave
+        gc.ChangeModeGamePlay(GamePlayMode.gameDress);
+        s.Host.Advance(30.05f); // one more minute of play in all, half of it dressing
+        Assert.Equal((150, 30), (s.SavedData().timePlayGame, s.SavedData().timePlayDress));
+    }
+
+    [Fact]
     public void A_real_minute_of_play_reaches_the_first_checkpoint_and_pause_and_quit_save_the_seconds()
     {
         using var s = new BuildingSceneHost();
@@ -179,30 +193,30 @@ public class BuildingControllerTests
     public void Resume_shows_the_loading_screen_then_asks_for_the_app_open_ad_once_its_deadline_passed()
     {
         using var s = new BuildingSceneHost().Load();
-        AdsManager.appOpenDeadline = 1e6f;
-        try
-        {
-            s.Host.Pause();
-            s.Host.Resume();
-            s.Host.Advance(1f);
-            Assert.Empty(s.AppOpenRequests);
+        // An ads manager that holds the deadline but stays asleep (its object is inactive).
+        var ads = new GameObject("AdsManager");
+        ads.SetActive(false);
+        ads.AddComponent<AdsManager>();
+        AdsManager.SetTimeToUnlockAppOpenAd(1e6f);
+        s.Host.Pause();
+        s.Host.Resume();
+        s.Host.Advance(1f);
+        Assert.Empty(s.AppOpenRequests);
 
-            AdsManager.appOpenDeadline = 0f;
-            s.Host.Pause();
-            s.Host.Resume();
-            s.Host.Advance(0.4f);
-            Assert.Empty(s.AppOpenRequests);
-            s.Host.Advance(0.15f);
-            Assert.Single(s.AppOpenRequests);
+        AdsManager.SetTimeToUnlockAppOpenAd(0f);
+        s.Host.Pause();
+        s.Host.Resume();
+        s.Host.Advance(0.4f);
+        Assert.Empty(s.AppOpenRequests);
+        s.Host.Advance(0.15f);
+        Assert.Single(s.AppOpenRequests);
 
-            // A run whose first-run flag is still set shows no app-open ad.
-            s.Data.isFirstTime = true;
-            s.Host.Pause();
-            s.Host.Resume();
-            s.Host.Advance(1f);
-            Assert.Single(s.AppOpenRequests);
-        }
-        finally { AdsManager.appOpenDeadline = 0f; }
+        // A run whose first-run flag is still set shows no app-open ad.
+        s.Data.isFirstTime = true;
+        s.Host.Pause();
+        s.Host.Resume();
+        s.Host.Advance(1f);
+        Assert.Single(s.AppOpenRequests);
     }
 
     [Fact]

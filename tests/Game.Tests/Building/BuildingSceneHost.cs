@@ -1,5 +1,3 @@
-using Vexo.Firebase.Analytics;
-
 namespace Game.Tests.Building;
 
 /// <summary>
@@ -13,6 +11,8 @@ public sealed class BuildingSceneHost : IDisposable
     public readonly SL_GamePlay? Hud;
     public readonly SL_ShopDress? Shop;
     public readonly List<string> AppOpenRequests = new();
+    /// <summary>The analytics events sent, by name.</summary>
+    public readonly List<string> Analytics;
     public GameController Gc => GameController.Instance;
     public MapManager Map => MapManager.Instance;
     public GameData Data => GameManager.Instance.gameData;
@@ -21,7 +21,7 @@ public sealed class BuildingSceneHost : IDisposable
     {
         Host = new HeadlessHost();
         MyAdControllers.ResetRecords();
-        GAManager.Events.Clear();
+        Analytics = SentAnalytics.Install(Host).Events;
         if (withFramework)
         {
             new GameObject("GameManager").AddComponent<GameManager>();
@@ -69,7 +69,6 @@ public sealed class BuildingSceneHost : IDisposable
     public void Dispose()
     {
         MyAdControllers.ResetRecords();
-        GAManager.Events.Clear();
         Host.Dispose();
     }
 }

@@ -1,5 +1,3 @@
-using Vexo.UMP;
-
 namespace Game.Tests.Framework2;
 
 /// <summary>The real start scene in a headless host, with the clock, build flag and consent delay to set.</summary>
@@ -21,7 +19,7 @@ sealed class StartScene : IDisposable
         GameAction.OnLoadingScene += v => Progress.Add((Time.time, v));
     }
 
-    public ConsentFlow Consent => EngineObject.FindObjectOfType<ConsentFlow>(true)!;
+    public ConsentStandIn Consent => EngineObject.FindObjectOfType<ConsentStandIn>(true)!;
 
     public int ActiveScene => SceneManager.GetActiveScene().buildIndex;
 

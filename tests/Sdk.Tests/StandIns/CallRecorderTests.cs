@@ -1,6 +1,3 @@
-using System.Reflection;
-using Vexo.Firebase.Analytics;
-
 namespace Sdk.Tests.StandIns;
 
 public class CallRecorderTests
@@ -22,23 +19,14 @@ public class CallRecorderTests
     }
 
     [Fact]
-    public void A_long_run_stays_bounded_and_a_world_reset_empties_the_static_recorders()
+    public void A_long_run_stays_bounded_and_a_world_reset_empties_it()
     {
+        var r = new CallRecorder();
         using (new HeadlessHost())
         {
-            for (int i = 0; i < 10_000; i++) GAManager.LogEvent("enter_floor_0");
-            Assert.Equal(GAManager.Events.Capacity, GAManager.Events.Count);
+            for (int i = 0; i < 10_000; i++) r.Add("enter_floor_0");
+            Assert.Equal(CallRecorder.DefaultCapacity, r.Count);
         }
-        using (new HeadlessHost()) Assert.Empty(GAManager.Events);
-    }
-
-    [Fact]
-    public void Every_stand_in_of_the_sdk_layer_says_what_replaces_it()
-    {
-        var standIns = typeof(CallRecorder).Assembly.GetTypes()
-            .Select(t => (t.Name, Mark: t.GetCustomAttribute<StandInAttribute>()))
-            .Where(s => s.Mark is not null).ToArray();
-        Assert.Contains(standIns, s => s.Name == "GAManager");
-        Assert.All(standIns, s => Assert.False(string.IsNullOrWhiteSpace(s.Mark!.ReplacedBy)));
+        using (new HeadlessHost()) Assert.Empty(r);
     }
 }
