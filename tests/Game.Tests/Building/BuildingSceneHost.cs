@@ -38,13 +38,13 @@ public sealed class BuildingSceneHost : IDisposable
             GameAction.ShowAOAOnScreenLoading += () => AppOpenRequests.Add("ShowAOAOnScreenLoading");
             Host.Step();
         }
-        SceneManager.RegisterScene(1, "Main", MainSceneBuilder.Build);
+        SceneManager.RegisterScene(GameScenes.MainScene, "Main", MainSceneBuilder.Build);
     }
 
     /// <summary>Loads the main scene and runs the frames its start steps need.</summary>
     public BuildingSceneHost Load()
     {
-        Host.LoadScene(1);
+        Host.LoadScene(GameScenes.MainScene);
         Host.Step(2);
         return this;
     }
