@@ -24,16 +24,7 @@ public class ThangMay : MonoBehaviour
 
     static ThangMay() => Runtime.AddResetHook(() => OnChangeFloor = null);
 
-    public static void RaiseChangeFloor(int floor)
-    {
-        var handlers = OnChangeFloor;
-        if (handlers is null) return;
-        foreach (var d in handlers.GetInvocationList())
-        {
-            try { ((Action<int>)d)(floor); }
-            catch (Exception e) { Debug.LogException(e); }
-        }
-    }
+    public static void RaiseChangeFloor(int floor) => Listeners.Raise(OnChangeFloor, floor);
 
     protected override void Start()
     {

@@ -20,16 +20,7 @@ public class CuaPhong : BaseObject
 
     public Transform Door => transform;
 
-    public static void RaiseCloseDoor()
-    {
-        var handlers = OnCloseDoor;
-        if (handlers is null) return;
-        foreach (var d in handlers.GetInvocationList())
-        {
-            try { ((Action)d)(); }
-            catch (Exception e) { Debug.LogException(e); }
-        }
-    }
+    public static void RaiseCloseDoor() => Listeners.Raise(OnCloseDoor);
 
     protected override void Start()
     {
