@@ -227,6 +227,7 @@ public partial class GameController : SingletonDestroy<GameController>
     public void LockCamera() => isTrantationRoom = true;
     public void UnlockCamera() => isTrantationRoom = false;
 
+    /// <summary>The one setter of the camera's pan limits and the dragged item's height and depth limits.</summary>
     public void ChangeCamMagin(Vector2 camMagin, Vector2 itemClamY, Vector2 itemClampZ)
     {
         camLeftMargin = camMagin.X;

@@ -87,16 +87,9 @@ public class CuaPhong : BaseObject
         {
             gc.isTrantationRoom = false;
             if (gc.sl_GamePlay.IsAlive()) gc.sl_GamePlay.OnMoveInToRoom();
-            gc.camLeftMargin = camMagin.X;
-            gc.camRightMargin = camMagin.Y;
+            // The room keeps its floor's height limits (the current ones when no floor is known).
             var f = map.IsAlive() ? map.FloorCurrent : null;
-            if (f is not null)
-            {
-                gc.itemClampYmin = f.ItemClampY.X;
-                gc.itemClampYmax = f.ItemClampY.Y;
-            }
-            gc.itemClapZmin = clampZ.X;
-            gc.itemClapZmax = clampZ.Y;
+            gc.ChangeCamMagin(camMagin, f?.ItemClampY ?? new Vector2(gc.itemClampYmin, gc.itemClampYmax), clampZ);
         }
         if (map.IsAlive()) map.OnChangeRoomComplete.Invoke();
         if (FloorCur.IsAlive()) FloorCur.SetActive(false);
