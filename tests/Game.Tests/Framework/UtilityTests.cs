@@ -1,6 +1,6 @@
 using Vexo.Utilities;
 
-namespace Game.Tests.Framework2;
+namespace Game.Tests.Framework;
 
 public class UtilityTests
 {

@@ -1,7 +1,7 @@
 using Engine.UI;
 using Vexo.Utilities;
 
-namespace Game.Tests.Framework2;
+namespace Game.Tests.Framework;
 
 public class TextLinkTests
 {

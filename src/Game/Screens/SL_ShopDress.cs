@@ -1,4 +1,5 @@
 /// <summary>The dress shop. Shows the candy total for now.</summary>
+[StandIn("the dress shop")]
 public class SL_ShopDress : ScreenLayer
 {
     protected override void Awake()

@@ -324,6 +324,6 @@ public class ProtocolReleaseTests
         w.Gc.isTutStep3 = true;
         w.Host.Tap(600f, 100f);
         w.Host.Tap(600f, 100f);
-        Assert.Equal(["ShowTutStep3", "ShowTutStep4"], w.Massager.calls);
+        Assert.Equal(["ShowTutStep3", "ShowTutStep4"], w.Massager.calls.ToArray());
     }
 }

@@ -1,4 +1,5 @@
 /// <summary>The daily quest popup. Records new quest days for now.</summary>
+[StandIn("the daily quest popup")]
 public class SLP_QuestLine : ScreenLayer
 {
     protected override void Awake()

@@ -1,7 +1,7 @@
 using Vexo.Utilities;
 using Vexo.Core;
 
-namespace Game.Tests.Framework2;
+namespace Game.Tests.Framework;
 
 public class SettingsTests
 {

@@ -1,4 +1,4 @@
-namespace Game.Tests.Framework2;
+namespace Game.Tests.Framework;
 
 /// <summary>The real start scene in a headless host, with the clock, build flag and consent delay to set.</summary>
 sealed class StartScene : IDisposable

@@ -1,6 +1,6 @@
 using Engine.UI;
 
-namespace Game.Tests.Framework2;
+namespace Game.Tests.Framework;
 
 public class TransitionTests
 {

@@ -1,4 +1,4 @@
-namespace Game.Tests.Framework2;
+namespace Game.Tests.Framework;
 
 public class AudioTests
 {
