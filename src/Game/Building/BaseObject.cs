@@ -294,9 +294,9 @@ public class BaseObject : MonoBehaviour, ICollisionHandler
     public virtual void ObjectExtObjectParrent()
     {
         ParentToRoom(transform);
-        var parentObject = objectParrent;
+        // Listeners of the exit still see the link; it is cleared after them.
+        if (objectParrent.IsAlive()) objectParrent.OnExitObject.Invoke(this);
         objectParrent = null;
-        if (parentObject.IsAlive()) parentObject.OnExitObject.Invoke(this);
     }
 
     public virtual void OnInteractItem()
