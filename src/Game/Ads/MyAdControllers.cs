@@ -7,12 +7,13 @@ using Vexo.Ads;
 /// units. When the MAX adapter is ready it creates the banner (and the MRec when one is set) and starts
 /// the first loads.
 /// </summary>
+[StandIn("the game's ad scenario: placements, remote switches, capping restarts, banner and MRec views")]
 public class MyAdControllers : AdController<MyAdControllers>
 {
-    const int MaxRecords = 512;
-
-    public static readonly List<string> Requests = new();
+    public static readonly CallRecorder Requests = new();
     public static readonly HashSet<string> CheckPointsSent = new();
+
+    static MyAdControllers() => Runtime.AddResetHook(CheckPointsSent.Clear);
 
     /// <summary>Takes the deployment's unit ids (scene data, set by the start scene).</summary>
     public void SetDeployment(AdDeployment d)
@@ -61,12 +62,7 @@ public class MyAdControllers : AdController<MyAdControllers>
         catch (Exception e) { Debug.LogException(e); }
     }
 
-    static void Record(string entry)
-    {
-        // Bounded: a long session must not grow the list for ever.
-        if (Requests.Count >= MaxRecords) Requests.RemoveAt(0);
-        Requests.Add(entry);
-    }
+    static void Record(string entry) => Requests.Add(entry);
 
     public static void ResetRecords()
     {
@@ -99,9 +95,4 @@ public class MyAdControllers : AdController<MyAdControllers>
     public override bool ShowRewardedAd(string placement, string adUnitId, Action? successAction, Action? preShowAction)
         => AdsManager.IsRewardedAdReady(adUnitId) && AdsManager.ShowRewardedAd(placement, adUnitId, successAction, preShowAction);
     protected override void OnRewardedAdReceivedReward(AdReportInfo adReportInfo) { }
-
-    static MyAdControllers()
-    {
-        Runtime.AddResetHook(ResetRecords);
-    }
 }

@@ -1,4 +1,4 @@
-using Game.Tests.Framework2;
+using Game.Tests.Framework;
 using Vexo.Ads;
 using Vexo.Simulated;
 using Vexo.Simulated.Max;
