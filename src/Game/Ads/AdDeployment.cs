@@ -5,6 +5,8 @@
 public sealed class AdDeployment
 {
     public string maxSdkKey = "made-up-max-sdk-key";
+    public Vexo.Simulated.Max.MaxAdViewPosition bannerPosition = Vexo.Simulated.Max.MaxAdViewPosition.BottomCenter;
+    public Vexo.Simulated.Max.MaxAdViewPosition mRecPosition = Vexo.Simulated.Max.MaxAdViewPosition.CenterRight;
     public string appOpenAdUnitId = "made-up-app-open";
     public string bannerAdUnitId = "made-up-banner";
     public string interAdUnitId = "made-up-interstitial";

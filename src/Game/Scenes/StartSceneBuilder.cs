@@ -46,6 +46,8 @@ public static class StartSceneBuilder
         maxObject.transform.SetParent(root.transform, false);
         var max = maxObject.AddComponent<MaxMediation>();
         max.sdkKey = deployment.maxSdkKey;
+        max.bannerPosition = deployment.bannerPosition;
+        max.mRecPosition = deployment.mRecPosition;
         manager.adsMediations.Add(max);
         manager.appOpenAdUnitList[deployment.appOpenAdUnitId] = new AdUnitInfo(max);
         manager.bannerAdUnitList[deployment.bannerAdUnitId] = new AdUnitInfo(max);

@@ -192,6 +192,7 @@ public class MaxMediationTests
         sdk.Calls.Clear();
         max.bannerPosition = MaxAdViewPosition.TopCenter;
         max.CreateBannerView("b", new Color(1f, 1f, 1f, 0f));
+        max.mRecPosition = MaxAdViewPosition.CenterRight;
         max.CreateMRecView("m");
         max.isCustomMRecPos = true;
         max.mRecCustomPos = new Vector2(40f, 60f);
