@@ -78,6 +78,17 @@ public class ConsentWindowChoiceTests
     }
 
     [Fact]
+    public void An_unreadable_stored_answer_is_moved_aside_and_consent_is_asked_again()
+    {
+        using var host = new HeadlessHost();
+        File.WriteAllText(Path.Combine(host.DataPath, SimulatedConsentService.AnswerFileName), "{ \"choice\": ");
+        new GameObject("ConsentFlow").AddComponent<ConsentFlow>();
+        Assert.True(host.RunUntil(() => ConsentWindow.Current is not null, 5f));
+        Assert.Single(Directory.GetFiles(host.DataPath, SimulatedConsentService.AnswerFileName + ".corrupt-*"));
+        Assert.True(host.Log.Contains("SimulatedConsentService: SimulatedConsentAnswer.json is unreadable"));
+    }
+
+    [Fact]
     public void Scripted_update_and_form_failures_still_complete_the_flow()
     {
         foreach (var settings in new[] { "\"updateErrorCode\": 7", "\"formErrorCode\": 9" })
