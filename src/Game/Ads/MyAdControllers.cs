@@ -1,11 +1,13 @@
 using System.Collections;
 using Vexo.Ads;
+using Vexo.Core;
+using Vexo.Utilities;
 
 /// <summary>
 /// The game's ad scenario. Still a small version: it records the placements and checkpoints asked for
 /// (each checkpoint once), and forwards interstitials and the banner to the ads manager by the default
-/// units. When the MAX adapter is ready it creates the banner (and the MRec when one is set) and starts
-/// the first loads.
+/// units, restarting the capping deadlines after each ad. When the MAX adapter is ready it creates the
+/// banner (and the MRec when one is set) and starts the first loads.
 /// </summary>
 [StandIn("the game's ad scenario: placements, remote switches, capping restarts, banner and MRec views")]
 public class MyAdControllers : AdController<MyAdControllers>
@@ -87,12 +89,32 @@ public class MyAdControllers : AdController<MyAdControllers>
 
     public override bool CanShowAppOpenAd(string adUnitId) => AdsManager.IsAppOpenAdReady(adUnitId);
     public override bool ShowAppOpenAd(string adUnitId) => AdsManager.ShowAppOpenAd(adUnitId, null);
-    protected override void OnAppOpenAdClose(AdReportInfo adReportInfo) { }
+    protected override void OnAppOpenAdClose(AdReportInfo adReportInfo)
+    {
+        UpdateAppOpenAdShowTime();
+        UpdateInterAdShowTime();
+    }
     public override bool CanShowInterAd(string adUnitId) => AdsManager.IsInterAdReady(adUnitId);
     public override bool ShowInterAd(string placement, string adUnitId, Action? preShowAction) => AdsManager.ShowInterAd(placement, adUnitId, preShowAction);
-    protected override void OnInterAdClosed(AdReportInfo adReportInfo) { }
+    protected override void OnInterAdClosed(AdReportInfo adReportInfo)
+    {
+        Debug.Log("Inter Ad Closed");
+        UpdateInterAdShowTime();
+        UpdateAppOpenAdShowTime();
+    }
     public override bool CanShowRewardedAd(string adUnitId) => true;
     public override bool ShowRewardedAd(string placement, string adUnitId, Action? successAction, Action? preShowAction)
         => AdsManager.IsRewardedAdReady(adUnitId) && AdsManager.ShowRewardedAd(placement, adUnitId, successAction, preShowAction);
-    protected override void OnRewardedAdReceivedReward(AdReportInfo adReportInfo) { }
+    protected override void OnRewardedAdReceivedReward(AdReportInfo adReportInfo)
+    {
+        UpdateInterAdShowTime();
+        UpdateAppOpenAdShowTime();
+    }
+
+    // Capping restarts read the clock when the dispatcher runs them, on the main thread.
+    static void UpdateInterAdShowTime() => MainThreadDispatcher.Instance.RunOnMainThread(
+        static () => AdsManager.SetTimeToUnlockInterAd(Time.fixedTime + GameSettings.Instance.inter_ad_capping_time));
+
+    static void UpdateAppOpenAdShowTime() => MainThreadDispatcher.Instance.RunOnMainThread(
+        static () => AdsManager.SetTimeToUnlockAppOpenAd(Time.fixedTime + GameSettings.Instance.open_ad_capping_time));
 }

@@ -41,5 +41,11 @@ public class AdTests
         var calls = ServiceLog.ReadLines(SimulatedMaxSdk.Service).Select(l => (string)System.Text.Json.Nodes.JsonNode.Parse(l)!["call"]!).ToList();
         int shown = calls.IndexOf("ShowInterstitial");
         Assert.Equal(["ShowInterstitial", "InterstitialDisplayed", "InterstitialRevenuePaid", "InterstitialHidden", "LoadInterstitial"], calls.Skip(shown).Take(5));
+
+        // The close restarted the capping: the next interstitial waits its 20 s even once loaded.
+        Assert.True(AdsManager.GetTimeToUnlockInterAd() > Time.fixedTime + 15f);
+        host.Advance(3f);
+        Assert.False(AdsManager.IsInterAdReady(inter));
+        Assert.False(AdsManager.ShowInterAd("again", inter, null));
     }
 }
