@@ -14,6 +14,7 @@ public static class Program
             "--render-demo" => Engine.Bench.RenderDemo.Run(args[1..]),
             "--main-scene" => MainSceneShot.Run(args[1..]),
             "--start" => StartBench.Run(args[1..]),
+            "--ui-panels" => UiPanelsBench.Run(args[1..]),
             _ => Usage(),
         };
     }
@@ -24,6 +25,7 @@ public static class Program
         Console.Error.WriteLine("       dotnet run --project bench -c Release -- --render-demo [--screenshot file.png] [--frames N] [--boxes N] [--fps N] [--moving] [--ortho]");
         Console.Error.WriteLine("       dotnet run --project bench -c Release -- --main-scene [--screenshot file.png] [--frames N] [--floor N] [--room NAME] [--camera-x X]");
         Console.Error.WriteLine("       dotnet run --project bench -c Release -- --start [--idle-seconds S]");
+        Console.Error.WriteLine("       dotnet run --project bench -c Release -- --ui-panels [--panels N] [--frames N]");
         return 2;
     }
 }
