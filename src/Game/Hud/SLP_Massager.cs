@@ -32,6 +32,9 @@ public class SLP_Massager : ScreenLayer
         data.isSteped_3 = true;
         GameManager.Instance.SaveGameData();
     }
+    /// <summary>A short toast; for now only its record.</summary>
+    public void ShowTextNotification(string text) => calls.Add($"{nameof(ShowTextNotification)}({text})");
+
     public void ActiveBlock() => calls.Add(nameof(ActiveBlock));
     public void PlayRewardCandy(int reward, int candyUser) => calls.Add($"{nameof(PlayRewardCandy)}({reward},{candyUser})");
 }
