@@ -138,7 +138,7 @@ public class CharEmotions : MonoBehaviour
     public void PlayShoundEmotion(string clipEmo)
     {
         var owner = characterObject.IsAlive() ? characterObject : GetComponent<CharacterObject>();
-        if (!owner.IsAlive()) return;
+        if (!owner.IsAlive() || !owner.audioSource.IsAlive() || !owner.audioSource.isActiveAndEnabled) return;
         string name = VoiceName(clipEmo, owner.charType);
         var audio = AudioManager.Instance;
         if (!audio.IsAlive()) return;

@@ -12,7 +12,7 @@ public partial class CharacterObject
         if (!objEnter.IsAlive()) return;
         objEnter.DisableRigibody();
         objEnter.DisableShadow();
-        if (pickUp is not null) PlaySoundObject(pickUp, false);
+        PlayOwnClip(pickUp, false);
         if (objEnter.TryGetComponent<ItemRequest>(out var marker)) CheckRequest(marker.requestype);
 
         if (string.IsNullOrEmpty(objEnter.objectName))
@@ -74,8 +74,14 @@ public partial class CharacterObject
     void LoopPhoneCall()
     {
         var audio = AudioManager.Instance;
-        var clip = audio.IsAlive() ? audio.GetClip("PhoneConversation") : null;
-        if (clip is not null) PlaySoundObject(clip, true);
+        PlayOwnClip(audio.IsAlive() ? audio.GetClip("PhoneConversation") : null, true);
+    }
+
+    /// <summary>Plays on the character's own source; a character on a hidden floor stays quiet.</summary>
+    void PlayOwnClip(AudioClip? clip, bool loop)
+    {
+        if (clip is null || !audioSource.IsAlive() || !audioSource.isActiveAndEnabled) return;
+        PlaySoundObject(clip, loop);
     }
 
     public void SetPotisionHolder(Transform obj, Transform? holder)
@@ -218,7 +224,7 @@ public partial class CharacterObject
     public void InteracTriggerObject(BaseObject objTrigger)
     {
         if (!objTrigger.IsAlive() || objTrigger.objectType != ObjectType.Banh) return;
-        if (AAAAAAA is not null) PlaySoundObject(AAAAAAA, false);
+        PlayOwnClip(AAAAAAA, false);
         if (charEmotions.IsAlive()) charEmotions.StartCoroutine(charEmotions.IE_AhhHaMom());
     }
 
@@ -241,7 +247,7 @@ public partial class CharacterObject
             Consume(objEnter);
             if (charEmotions.IsAlive())
                 charEmotions.StartCoroutine(food ? charEmotions.IE_AnBanh() : charEmotions.IE_RequesSuccess());
-            if (food && eatting is not null) PlaySoundObject(eatting, false);
+            if (food) PlayOwnClip(eatting, false);
         }
         else if (string.IsNullOrEmpty(objEnter.objectName)) objEnter.OnDrop();
     }

@@ -95,7 +95,8 @@ public static class MainSceneBuilder
 
         // ---- managers ----
         var overlay = new GameObject("SLP_Massager").AddComponent<SLP_Massager>();
-        new GameObject("RequestManager").AddComponent<RequestManager>();
+        var requests = new GameObject("RequestManager").AddComponent<RequestManager>();
+        var dressStand = new GameObject("CharacterManager").AddComponent<CharacterManager>();
 
         var gc = new GameObject("GameController").AddComponent<GameController>();
         gc.mainCamera = mainCam;
@@ -143,6 +144,8 @@ public static class MainSceneBuilder
                 }
             }
         map.roomProCurrent = roster0;
+
+        HospitalCast.Place(building, map, requests, dressStand);
     }
 
     // ---- helpers ----

@@ -97,7 +97,8 @@ public static class HospitalFurniture
 
     public static BaseObject Cake(Transform parent, Vector3 pos, Color icing)
     {
-        var o = Prop<BaseObject>(parent, "Cake", pos, ObjectType.Banh, false, new Vector3(1.1f, 0.8f, 1.1f), "Cake");
+        var o = Prop<BaseObject>(parent, "Cake", pos, ObjectType.Banh, false, new Vector3(1.1f, 0.8f, 1.1f));
+        Answers(o, Requestype.Food);
         var m = Model(o);
         Cylinder(m, new Vector3(0, 0.25f, 0), new Vector3(1f, 0.5f, 1f), L.Wood, "Sponge");
         Cylinder(m, new Vector3(0, 0.56f, 0), new Vector3(1.04f, 0.14f, 1.04f), icing, "Icing");
@@ -121,7 +122,8 @@ public static class HospitalFurniture
 
     public static BaseObject Bottle(Transform parent, Vector3 pos, Color label)
     {
-        var o = Prop<BaseObject>(parent, "Bottle", pos, ObjectType.NuocChai, false, new Vector3(0.6f, 1.4f, 0.6f), "Milk");
+        var o = Prop<BaseObject>(parent, "Bottle", pos, ObjectType.NuocChai, false, new Vector3(0.6f, 1.4f, 0.6f));
+        Answers(o, Requestype.Milk);
         var m = Model(o);
         Cylinder(m, new Vector3(0, 0.45f, 0), new Vector3(0.5f, 0.9f, 0.5f), L.White, "Body");
         Cylinder(m, new Vector3(0, 0.45f, 0), new Vector3(0.52f, 0.34f, 0.52f), label, "Label");
@@ -134,7 +136,8 @@ public static class HospitalFurniture
 
     public static BaseObject PillBox(Transform parent, Vector3 pos, Color color)
     {
-        var o = Prop<BaseObject>(parent, "PillBox", pos, ObjectType.HopThuoc, false, new Vector3(1f, 0.6f, 0.6f), "Pill");
+        var o = Prop<BaseObject>(parent, "PillBox", pos, ObjectType.HopThuoc, false, new Vector3(1f, 0.6f, 0.6f));
+        Answers(o, Requestype.Pill);
         var m = Model(o);
         Round(m, new Vector3(0, 0.26f, 0), new Vector3(0.9f, 0.5f, 0.5f), L.White, "Box");
         Box(m, new Vector3(0, 0.26f, -0.26f), new Vector3(0.5f, 0.14f, 0.02f), color, "Stripe");
@@ -143,6 +146,24 @@ public static class HospitalFurniture
         AddBody(o);
         return o;
     }
+
+    /// <summary>A syringe: medicine that answers a needle need.</summary>
+    public static BaseObject Syringe(Transform parent, Vector3 pos, Color plunger)
+    {
+        var o = Prop<BaseObject>(parent, "Syringe", pos, ObjectType.HopThuoc, false, new Vector3(1.5f, 0.5f, 0.5f));
+        Answers(o, Requestype.Needle);
+        var m = Model(o);
+        var z = new Vector3(0f, 0f, 90f);
+        ModelKit.Part(m, PrimitiveType.Cylinder, new Vector3(0f, 0.22f, 0f), new Vector3(0.36f, 0.9f, 0.36f), L.Window, "Barrel", z);
+        ModelKit.Part(m, PrimitiveType.Cylinder, new Vector3(-0.55f, 0.22f, 0f), new Vector3(0.3f, 0.3f, 0.3f), plunger, "Plunger", z);
+        ModelKit.Part(m, PrimitiveType.Cylinder, new Vector3(0.6f, 0.22f, 0f), new Vector3(0.06f, 0.4f, 0.06f), L.Metal, "Needle", z);
+        AddShadow(o, 1.6f, 0.6f);
+        AddBody(o);
+        return o;
+    }
+
+    /// <summary>Marks an item as the answer to a character's need.</summary>
+    static void Answers(BaseObject item, Requestype need) => item.gameObject.AddComponent<ItemRequest>().requestype = need;
 
     public static BaseObject Magazine(Transform parent, Vector3 pos, Color cover)
     {

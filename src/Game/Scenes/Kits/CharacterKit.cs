@@ -35,7 +35,7 @@ public static class CharacterKit
 
     /// <summary>The pose controllers, shared by every doll of a size.</summary>
     public static AnimatorController Poses(bool kid)
-        => kid ? _kidPoses ??= DollPoses.Create(KidHeight) : _grownUpPoses ??= DollPoses.Create(GrownUpHeight);
+        => kid ? _kidPoses ??= PoseLibrary.CreateHumanoid(KidHeight) : _grownUpPoses ??= PoseLibrary.CreateHumanoid(GrownUpHeight);
 
     /// <summary>A quad showing the top band of an atlas, so that a texture offset of (0, 0) shows the top-left cell.</summary>
     static Mesh FaceQuad
@@ -351,8 +351,8 @@ public static class CharacterKit
         float d = (kid ? 0.38f : 0.31f) * h;
         var eyes = FaceMaterial(CharacterArt.Eyes, "Eyes");
         var mouth = FaceMaterial(CharacterArt.Mouths, "Mouth");
-        ModelKit.Part(head, FaceQuad, new Vector3(0f, d * 0.55f, -d * 0.5f), new Vector3(d * 0.78f, d * 0.33f, 1f), eyes, "FaceEyes");
-        ModelKit.Part(head, FaceQuad, new Vector3(0f, d * 0.26f, -d * 0.45f), new Vector3(d * 0.36f, d * 0.23f, 1f), mouth, "FaceMouth")
+        ModelKit.Part(head, FaceQuad, new Vector3(0f, d * 0.54f, -d * 0.5f), new Vector3(d * 0.86f, d * 0.42f, 1f), eyes, "FaceEyes");
+        ModelKit.Part(head, FaceQuad, new Vector3(0f, d * 0.25f, -d * 0.45f), new Vector3(d * 0.44f, d * 0.3f, 1f), mouth, "FaceMouth")
             .transform.localRotation = Quaternion.Euler(-18f, 0f, 0f);
         return new Face(eyes, mouth);
     }
@@ -402,27 +402,27 @@ public static class CharacterKit
         var at = new Vector3(0f, 0.62f * h, -0.45f * h);
         var ad = ModelKit.Group(root, "BtnUnlockAds", at);
         var adButton = ad.AddComponent<ButtonUnlockChar>();
-        adButton.sr_Button = ModelKit.Part(ad.transform, PrimitiveMeshes.Quad, Vector3.Zero, new Vector3(2f, 2f, 1f), _adSign ??= SignMaterial(CharacterArt.AdSign), "Sign")
+        adButton.sr_Button = ModelKit.Part(ad.transform, PrimitiveMeshes.Quad, Vector3.Zero, new Vector3(2.6f, 2.6f, 1f), _adSign ??= SignMaterial(CharacterArt.AdSign), "Sign")
             .GetComponent<MeshRenderer>();
-        Collide(ad, 2f);
+        Collide(ad, 2.6f);
         ad.SetActive(false);
         ch.btn_Ads = adButton;
 
         var candy = ModelKit.Group(root, "BtnUnlockCandy", at);
         var candyButton = candy.AddComponent<ButtonUnlockChar>();
-        candyButton.sr_Button = ModelKit.Part(candy.transform, PrimitiveMeshes.Quad, Vector3.Zero, new Vector3(2f, 2f, 1f), _candySign ??= SignMaterial(CharacterArt.CandySign), "Sign")
+        candyButton.sr_Button = ModelKit.Part(candy.transform, PrimitiveMeshes.Quad, Vector3.Zero, new Vector3(2.6f, 2.6f, 1f), _candySign ??= SignMaterial(CharacterArt.CandySign), "Sign")
             .GetComponent<MeshRenderer>();
-        var label = ModelKit.Group(candy.transform, "PriceCandy", new Vector3(0f, -1.35f, -0.02f)).AddComponent<PriceLabel>();
+        var label = ModelKit.Group(candy.transform, "PriceCandy", new Vector3(0f, -1.75f, -0.02f)).AddComponent<PriceLabel>();
         var digits = new MeshRenderer[3];
         for (int i = 0; i < digits.Length; i++)
         {
             var m = new Material(_digits ??= new Material { name = "Digits", mainTexture = CharacterArt.Digits, transparent = true, unlit = true, mainTextureScale = new Vector2(0.1f, 1f) });
-            digits[i] = ModelKit.Part(label.transform, PrimitiveMeshes.Quad, new Vector3((i - 1) * 0.5f, 0f, 0f), new Vector3(0.5f, 0.75f, 1f), m, "Digit")
+            digits[i] = ModelKit.Part(label.transform, PrimitiveMeshes.Quad, new Vector3((i - 1) * 0.62f, 0f, 0f), new Vector3(0.62f, 0.93f, 1f), m, "Digit")
                 .GetComponent<MeshRenderer>()!;
         }
         label.digits = digits;
         candyButton.t_PriceCandy = label;
-        Collide(candy, 2f);
+        Collide(candy, 2.6f);
         candy.SetActive(false);
         ch.btn_Candy = candyButton;
     }

@@ -107,10 +107,10 @@ public static class CharacterArt
         foreach (var x in EyeX) draw(x);
     }
 
-    static void Dots(Canvas c, float ry = 10f) => EachEye(c, x =>
+    static void Dots(Canvas c, float ry = 13f) => EachEye(c, x =>
     {
-        c.Disc(x, 20, 8, ry, Ink);
-        c.Disc(x - 2.5f, 16, 2.6f, 2.6f, Color.white);
+        c.Disc(x, 21, 10, ry, Ink);
+        c.Disc(x - 3f, 15, 3.6f, 3.6f, Color.white);
     });
 
     static void Cheeks(Canvas c)
@@ -122,16 +122,16 @@ public static class CharacterArt
     static Texture2D PaintEyes() => Atlas("Eyes", EyeCellW, EyeCellH,
     [
         (c, _) => Dots(c),                                                                           // 0 open
-        (c, _) => { EachEye(c, x => { c.Disc(x, 24, 8, 6, Ink); c.Line(x - 10, 19, x + 10, 19, 3, Ink); }); }, // 1 half-closed
-        (c, _) => { Dots(c, 8); c.Line(14, 5, 36, 11, 4, Ink); c.Line(82, 5, 60, 11, 4, Ink); },   // 2 angry
-        (c, _) => { EachEye(c, x => c.Ring(x, 24, 9, 4, Ink, 200, 340)); Cheeks(c); },                  // 3 happy arcs
-        (c, _) => { EachEye(c, x => { c.Ring(x, 14, 9, 4, Ink, 20, 160); c.Disc(x + 4, 29, 3, 6, Tear); }); }, // 4 crying
-        (c, _) => { EachEye(c, x => c.Ring(x, 26, 8, 3, Ink, 210, 330)); Cheeks(c); },                  // 5 smiling
-        (c, _) => EachEye(c, x => c.Ring(x, 14, 9, 3.5f, Ink, 30, 150)),                              // 6 closed
+        (c, _) => { EachEye(c, x => { c.Disc(x, 25, 10, 7, Ink); c.Line(x - 12, 19, x + 12, 19, 4, Ink); }); }, // 1 half-closed
+        (c, _) => { Dots(c, 10); c.Line(14, 4, 36, 10, 5, Ink); c.Line(82, 4, 60, 10, 5, Ink); },   // 2 angry
+        (c, _) => { EachEye(c, x => c.Ring(x, 26, 11, 5, Ink, 200, 340)); Cheeks(c); },                  // 3 happy arcs
+        (c, _) => { EachEye(c, x => { c.Ring(x, 12, 11, 5, Ink, 20, 160); c.Disc(x + 5, 28, 4, 8, Tear); }); }, // 4 crying
+        (c, _) => { EachEye(c, x => c.Ring(x, 27, 10, 4.5f, Ink, 210, 330)); Cheeks(c); },                  // 5 smiling
+        (c, _) => EachEye(c, x => c.Ring(x, 13, 11, 4.5f, Ink, 30, 150)),                              // 6 closed
         (c, _) => EachEye(c, x => { c.Disc(x, 20, 12, 13, Color.white); c.Ring(x, 20, 12, 2, Ink); c.Disc(x, 21, 4, 4, Ink); }), // 7 wide
         (c, _) => { },                                                                               // 8 unused
-        (c, _) => { Dots(c, 8); c.Line(16, 10, 34, 4, 3, Ink); c.Line(80, 10, 62, 4, 3, Ink); },    // 9 sad
-        (c, _) => { EachEye(c, x => { c.Disc(x, 20, 9, 11, Ink); c.Disc(x - 3, 15, 3.5f, 3.5f, Color.white); c.Disc(x + 3, 24, 2, 2, Color.white); }); Cheeks(c); }, // 10 happy
+        (c, _) => { Dots(c, 10); c.Line(16, 9, 34, 3, 4, Ink); c.Line(80, 9, 62, 3, 4, Ink); },    // 9 sad
+        (c, _) => { EachEye(c, x => { c.Disc(x, 21, 11, 14, Ink); c.Disc(x - 3, 14, 4.5f, 4.5f, Color.white); c.Disc(x + 4, 26, 2.5f, 2.5f, Color.white); }); Cheeks(c); }, // 10 happy
         (c, _) => { },                                                                               // 11 unused
     ]);
 
