@@ -429,6 +429,8 @@ public static class CharacterKit
 
     static void Collide(GameObject button, float size)
     {
+        // Off the object layer: a press or a drop aimed at the doll reaches the doll, not its sign.
+        button.layer = LayerMask.Character;
         var box = button.AddComponent<BoxCollider>();
         box.size = new Vector3(size, size, 0.2f);
         box.isTrigger = true;
