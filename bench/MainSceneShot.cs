@@ -13,7 +13,7 @@ public static class MainSceneShot
         string? room = null;
         int frames = 0, floor = 0;
         float? cameraX = null;
-        bool allFloors = false, unlimited = false;
+        bool allFloors = false, unlimited = false, showNeeds = false;
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -26,6 +26,8 @@ public static class MainSceneShot
                 // Frame-time measurement: every floor shown (as during a ride) and no frame cap.
                 case "--all-floors": allFloors = true; break;
                 case "--unlimited": unlimited = true; break;
+                // Every patient shows its first need at once (for a view of the bubbles).
+                case "--show-needs": showNeeds = true; break;
                 default:
                     Console.Error.WriteLine($"unknown argument {args[i]}");
                     return 1;
@@ -52,6 +54,7 @@ public static class MainSceneShot
                 // Ride first; the door and the camera place once the car has arrived (3 s at 60 fps).
                 if (frame == 3) Ride(floor);
                 if (frame == 190) Arrange(room, cameraX);
+                if (showNeeds && frame == 200) ShowNeeds();
                 if (allFloors && frame >= 5 && MapManager.Instance.IsAlive()) MapManager.Instance.EnableAllFloor();
             },
         };
@@ -63,6 +66,12 @@ public static class MainSceneShot
                 $"frames {WindowHost.FramesDrawn}, mean {WindowHost.MeanFrameMs:0.00} ms/frame; renderers {s.Renderers}, instances {s.Instances}, draw calls {s.DrawCalls}"));
         }
         return code;
+    }
+
+    static void ShowNeeds()
+    {
+        foreach (var need in EngineObject.FindObjectsOfType<CharacterRequest>())
+            if (need.requestypes.Count > 0) need.ShowRequest(need.requestypes[0]);
     }
 
     static void Ride(int floor)

@@ -16,7 +16,8 @@ namespace Engine;
 /// </code>
 /// Rotations in the library, in local degrees: arm or leg X negative swings it forward (X -90 points a
 /// leg straight ahead); ArmL Z negative / ArmR Z positive lifts the arm out sideways (±160 is overhead);
-/// Head X positive looks down; Body X -90 lays the doll on its back facing up.
+/// Head X positive looks down; the face looks toward -Z, so Body X 90 lays the doll on its back facing up,
+/// head toward +Z.
 /// </summary>
 public static class HumanoidParts
 {
@@ -77,7 +78,8 @@ public static class PoseLibrary
         float h = height;
         // Seats and beds put the feet on the seat or the mattress: the hips come down onto it.
         var sitDrop = new Vector3(0f, -0.31f * h, 0f);
-        var lieDrop = new Vector3(0f, -0.3f * h, 0f);
+        // Lying, the hips also move toward the foot end so that the head rests on the pillow (+z).
+        var lieDrop = new Vector3(0f, -0.3f * h, -0.25f * h);
         var legsForward = new Vector3(-90f, 0f, 0f);
         static Vector3 X(float d) => new(d, 0f, 0f);
         static Vector3 Z(float d) => new(0f, 0f, d);
@@ -123,13 +125,13 @@ public static class PoseLibrary
 
         c.AddState("Down", 0.5f, false)
             .Position(Body, S, (0f, Vector3.Zero), (1f, lieDrop))
-            .Rotation(Body, S, (0f, Vector3.Zero), (1f, X(-90f)))
+            .Rotation(Body, S, (0f, Vector3.Zero), (1f, X(90f)))
             .Rotation(ArmL, S, (0f, Vector3.Zero), (1f, Z(-12f)))
             .Rotation(ArmR, S, (0f, Vector3.Zero), (1f, Z(12f)));
 
         c.AddState("Lying", 3f, true)
             .Position(Body, S, (0f, lieDrop), (0.5f, lieDrop + new Vector3(0f, 0f, 0.008f * h)), (1f, lieDrop))
-            .Rotation(Body, X(-90f))
+            .Rotation(Body, X(90f))
             .Rotation(ArmL, Z(-12f))
             .Rotation(ArmR, Z(12f))
             .Rotation(Head, S, (0f, Y(0f)), (0.5f, Y(5f)), (1f, Y(0f)));

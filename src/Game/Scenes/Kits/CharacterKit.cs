@@ -149,7 +149,7 @@ public static class CharacterKit
     {
         var (size, color) = actionName switch
         {
-            "CallPhone" => (new Vector3(0.45f, 0.8f, 0.12f), L.Lilac),
+            "CallPhone" => (new Vector3(0.6f, 1.1f, 0.16f), L.Lilac),
             "BimBim" => (new Vector3(1f, 1.1f, 0.35f), L.Lemon),
             "DrinkWater" => (new Vector3(0.45f, 0.8f, 0.45f), L.Teal),
             _ => (new Vector3(1f, 1.2f, 0.2f), L.Coral),
@@ -161,7 +161,7 @@ public static class CharacterKit
         {
             case "CallPhone":
                 HospitalFurniture.Round(m, new Vector3(0f, size.Y * 0.5f, 0f), size, color, "Phone");
-                HospitalFurniture.Glow(m, PrimitiveType.Cube, new Vector3(0f, size.Y * 0.55f, -0.07f), new Vector3(0.35f, 0.55f, 0.02f), L.Window, "Screen");
+                HospitalFurniture.Glow(m, PrimitiveType.Cube, new Vector3(0f, size.Y * 0.55f, -0.09f), new Vector3(0.46f, 0.75f, 0.02f), L.Window, "Screen");
                 break;
             case "BimBim":
                 HospitalFurniture.Round(m, new Vector3(0f, size.Y * 0.5f, 0f), size, color, "Bag");
@@ -325,7 +325,7 @@ public static class CharacterKit
             {
                 var g = ModelKit.Group(head, "kinh", Vector3.Zero).transform;
                 foreach (var x in new[] { -0.2f, 0.2f })
-                    P(g, PrimitiveType.Cylinder, new Vector3(x * d, d * 0.55f, -d * 0.5f), new Vector3(d * 0.26f, d * 0.02f, d * 0.26f), Color.Hex(0x3A2A2A), "Lens")
+                    P(g, PrimitiveType.Cylinder, new Vector3(x * d, d * 0.55f, -d * 0.5f), new Vector3(d * 0.28f, d * 0.02f, d * 0.28f), L.Window, "Lens")
                         .transform.localRotation = Quaternion.Euler(90f, 0f, 0f);
                 P(g, PrimitiveType.Cube, new Vector3(0f, d * 0.56f, -d * 0.51f), new Vector3(d * 0.16f, d * 0.03f, d * 0.02f), Color.Hex(0x3A2A2A), "Bridge");
                 dress.kinh = g.gameObject;
