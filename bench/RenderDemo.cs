@@ -70,23 +70,15 @@ public static class RenderDemo
         if (ortho)
             foreach (var c in RenderWorld.Cameras) { c.orthographic = true; c.orthographicSize = boxes > 0 ? 14f : 4.5f; }
 
-        // Bytes allocated per frame after warm-up (steady state should be near zero).
-        long allocAt = 0, allocEnd = 0;
-        int allocFrame = 0, allocEndFrame = 0;
+        var timer = new global::Bench.WindowFrameTimer(warmup: 60, frames);
         var options = new HostOptions { title = "Render demo", frames = frames, screenshotPath = shot, targetFps = fps };
-        options.onFrame = () =>
-        {
-            if (WindowHost.FramesDrawn == 60) { allocAt = GC.GetAllocatedBytesForCurrentThread(); allocFrame = 60; }
-            allocEnd = GC.GetAllocatedBytesForCurrentThread();
-            allocEndFrame = WindowHost.FramesDrawn;
-        };
+        options.onFrame = timer.Tick;
         int code = WindowHost.Run(options);
-        if (allocFrame > 0 && allocEndFrame > allocFrame)
-            Console.WriteLine($"allocated {(allocEnd - allocAt) / (allocEndFrame - allocFrame)} bytes/frame after warm-up");
         if (WindowHost.FramesDrawn == 0) return code;
+        if (timer.Measured > 0) timer.Print("render demo: frames after the first 60");
         var s = WindowHost.LastFrameStats;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"frames {WindowHost.FramesDrawn}, mean {WindowHost.MeanFrameMs:0.00} ms/frame; last frame: renderers {s.Renderers}, instances {s.Instances}, draw calls {s.DrawCalls}, shadows {s.Shadows}, billboards {s.Billboards}, ui commands {s.UiCommands}"));
+            $"frames {WindowHost.FramesDrawn}; last frame: renderers {s.Renderers}, instances {s.Instances}, draw calls {s.DrawCalls}, triangles {s.Triangles}, shadows {s.Shadows}, billboards {s.Billboards}, ui commands {s.UiCommands}"));
         return code;
     }
 
@@ -116,7 +108,7 @@ public static class RenderDemo
         var floor = ModelKit.Part(null, PrimitiveType.Plane, Vector3.Zero, new Vector3(size, 1, size), Color.white, "Floor");
         var mat = new Material { name = "Floor", mainTexture = Texture2D.Checker(256, 2, a, b), mainTextureScale = new Vector2(size / 2f, size / 2f) };
         floor.GetComponent<MeshRenderer>()!.sharedMaterial = mat;
-        floor.layer = LayerMask.Floor;
+        floor.layer = GameLayers.Floor;
         return floor;
     }
 
@@ -159,12 +151,12 @@ public static class RenderDemo
         var overlay = overlayGo.AddComponent<Camera>();
         overlay.depth = 1;
         overlay.clearFlags = CameraClearFlags.Depth;
-        overlay.cullingMask = 1 << 14;
+        overlay.cullingMask = 1 << GameLayers.Overlay;
         overlay.fieldOfView = 50f;
         var badge = ModelKit.Part(null, PrimitiveType.Sphere, new Vector3(3.2f, 0.6f, 1.3f), new Vector3(0.4f, 0.4f, 0.4f), Color.Hex(0xFFE066), "Badge");
-        badge.layer = 14;
+        badge.layer = GameLayers.Overlay;
         // The main camera skips the Overlay layer.
-        Camera.main!.cullingMask = ~(1 << 14);
+        Camera.main!.cullingMask = ~(1 << GameLayers.Overlay);
 
         RenderWorld.Billboards.Add(new Sparkles());
         Runtime.AddSystem(FramePhase.PostLateUpdate, 0, DrawUi);

@@ -91,8 +91,62 @@ public static class HospitalCast
 
     // ---- placing them ----
 
-    /// <summary>Puts the cast and their things into the built hospital and fills the managers' tables.</summary>
-    public static void Place(Transform building, MapManager map, RequestManager requests, CharacterManager dress)
+    /// <summary>The floor a room of the cast is on.</summary>
+    public static int FloorOf(string room) => room switch
+    {
+        BuildingLayout.Tang1 or BuildingLayout.Room1A or BuildingLayout.Room1B => 1,
+        BuildingLayout.Tang2 or BuildingLayout.Room2A or BuildingLayout.Room2B => 2,
+        BuildingLayout.Tang3 => 3,
+        _ => 0,
+    };
+
+    /// <summary>Puts one floor's patients and their things into its hall and rooms.</summary>
+    public static void PlaceFloor(int floor, FloorSite site, IReadOnlyList<RoomSite> rooms)
+    {
+        HandOverAtStart? handOver = null;
+        float y = L.FloorY(floor);
+        foreach (var row in Rows)
+        {
+            if (FloorOf(row.Room) != floor) continue;
+            var (roster, furniture) = Where(row.Room, site, rooms);
+            if (roster is null || furniture is null)
+            {
+                Debug.LogWarning($"HospitalCast: no room \"{row.Room}\" for {row.Id}; left out");
+                continue;
+            }
+            var slot = row.Seat is null ? null : SeatOf(furniture, row.Seat);
+            var ch = CharacterKit.Doll(roster.transform, row.Id, row.CharType, row.Look, Vector3.Zero);
+            if (slot is not null) HospitalFurniture.PlaceIn(ch, slot);
+            else ch.transform.position = new Vector3(row.Spot.X, y, row.Spot.Y);
+            if (row.Needs is { } needs) CharacterKit.Needs(ch, row.NeedsOn, needs);
+            roster.AddCharacterToRoomPro(ch);
+            if (row.Holds is { } action)
+            {
+                handOver ??= new GameObject("HandOver_" + floor).AddComponent<HandOverAtStart>();
+                handOver.Add(ch, CharacterKit.ActionItem(roster.transform, action, roster.transform.InverseTransformPoint(ch.transform.position)));
+            }
+        }
+
+        foreach (var (room, kind, spot) in Items)
+        {
+            if (FloorOf(room) != floor) continue;
+            var (roster, _) = Where(room, site, rooms);
+            if (roster is null) continue;
+            var parent = roster.transform;
+            var pos = parent.InverseTransformPoint(new Vector3(spot.X, y, spot.Y));
+            _ = kind switch
+            {
+                "Cake" => HospitalFurniture.Cake(parent, pos, Color.Hex(0xFFB7C9)),
+                "PillBox" => HospitalFurniture.PillBox(parent, pos, L.Cross),
+                "Bottle" => HospitalFurniture.Bottle(parent, pos, L.Teal),
+                "Syringe" => HospitalFurniture.Syringe(parent, pos, L.Lilac),
+                _ => CharacterKit.ActionItem(parent, kind, pos),
+            };
+        }
+    }
+
+    /// <summary>Fills the managers' tables: the need icons, the tutorial's two patients, the character prices.</summary>
+    public static void Wire(RequestManager requests, CharacterManager dress)
     {
         requests.bed = CharacterArt.Icon(R.Bed);
         requests.food = CharacterArt.Icon(R.Food);
@@ -106,41 +160,11 @@ public static class HospitalCast
         dress.DressTables.Add(table);
         dress.characterTable = table;
 
-        var handOver = new GameObject("CastHandOver").AddComponent<HandOverAtStart>();
-        foreach (var row in Rows)
+        foreach (var d in EngineObject.FindObjectsOfType<CharacterDress>(true))
         {
-            var (roster, floorRoot, y) = Where(building, map, row.Room);
-            if (roster is null || floorRoot is null)
-            {
-                Debug.LogWarning($"HospitalCast: no room \"{row.Room}\" for {row.Id}; left out");
-                continue;
-            }
-            var slot = row.Seat is null ? null : SeatOf(floorRoot, row.Seat);
-            var ch = CharacterKit.Doll(roster.transform, row.Id, row.CharType, row.Look, Vector3.Zero);
-            if (slot is not null) HospitalFurniture.PlaceIn(ch, slot);
-            else ch.transform.position = new Vector3(row.Spot.X, y, row.Spot.Y);
-            if (row.Needs is { } needs) CharacterKit.Needs(ch, row.NeedsOn, needs);
-            roster.AddCharacterToRoomPro(ch);
-            if (row.Id == "Character_003") requests.char003 = ch.characterRequest;
-            if (row.Id == "Character_014") requests.char014 = ch.characterRequest;
-            if (row.Holds is { } action)
-                handOver.Add(ch, CharacterKit.ActionItem(roster.transform, action, ch.transform.position + new Vector3(1.5f, 0f, -1f)));
-        }
-
-        foreach (var (room, kind, spot) in Items)
-        {
-            var (roster, _, y) = Where(building, map, room);
-            if (roster is null) continue;
-            var parent = roster.transform;
-            var pos = new Vector3(spot.X, y, spot.Y) - parent.position;
-            _ = kind switch
-            {
-                "Cake" => HospitalFurniture.Cake(parent, pos, Color.Hex(0xFFB7C9)),
-                "PillBox" => HospitalFurniture.PillBox(parent, pos, L.Cross),
-                "Bottle" => HospitalFurniture.Bottle(parent, pos, L.Teal),
-                "Syringe" => HospitalFurniture.Syringe(parent, pos, L.Lilac),
-                _ => CharacterKit.ActionItem(parent, kind, pos),
-            };
+            var need = d.GetComponent<CharacterRequest>();
+            if (d.charId == "Character_003") requests.char003 = need;
+            if (d.charId == "Character_014") requests.char014 = need;
         }
     }
 
@@ -151,40 +175,25 @@ public static class HospitalCast
         return 0;
     }
 
-    /// <summary>The roster, the floor's root and the floor's height of a room.</summary>
-    static (RoomPro? Roster, Transform? FloorRoot, float Y) Where(Transform building, MapManager map, string room)
+    /// <summary>The roster of a room and the node its furniture stands under.</summary>
+    static (RoomPro? Roster, Transform? Furniture) Where(string room, FloorSite site, IReadOnlyList<RoomSite> rooms)
     {
-        int floor = room switch
-        {
-            BuildingLayout.Tang1 or BuildingLayout.Room1A or BuildingLayout.Room1B => 1,
-            BuildingLayout.Tang2 or BuildingLayout.Room2A or BuildingLayout.Room2B => 2,
-            BuildingLayout.Tang3 => 3,
-            _ => 0,
-        };
-        RoomPro? roster = room switch
-        {
-            BuildingLayout.Tang1 => map.roomPro_1,
-            BuildingLayout.Room1A => map.roomPro_1A,
-            BuildingLayout.Room1B => map.roomPro_1B,
-            BuildingLayout.Tang2 => map.roomPro_2,
-            BuildingLayout.Room2A => map.roomPro_2A,
-            BuildingLayout.Room2B => map.roomPro_2B,
-            _ => map.roomPro_0,
-        };
-        var root = building.Find(BuildingLayout.Floors[floor].RoomName);
-        return (roster, root, L.FloorY(floor));
+        if (room == BuildingLayout.Floors[FloorOf(room)].RoomName) return (site.Roster, site.Hall);
+        foreach (var r in rooms)
+            if (r.Plan.Name == room) return (r.Roster, r.Root);
+        return (null, null);
     }
 
-    static ItemHolder? SeatOf(Transform floorRoot, string name)
+    static ItemHolder? SeatOf(Transform furniture, string name)
     {
-        var t = FindDeep(floorRoot, name);
-        var furniture = t is null ? null : t.GetComponent<BaseObject>();
-        if (furniture is null || furniture.holderChilds.Count == 0)
+        var t = FindDeep(furniture, name);
+        var piece = t is null ? null : t.GetComponent<BaseObject>();
+        if (piece is null || piece.holderChilds.Count == 0)
         {
             Debug.LogWarning($"HospitalCast: no seat \"{name}\"; the patient stands instead");
             return null;
         }
-        return furniture.holderChilds[0];
+        return piece.holderChilds[0];
     }
 
     static Transform? FindDeep(Transform t, string name)

@@ -60,7 +60,7 @@ public static class CharacterKit
 
         var root = ModelKit.Group(parent, charId, localPos);
         root.transform.localRotation = Quaternion.Euler(0f, yaw, 0f);
-        root.layer = LayerMask.ObjectLayer;
+        root.layer = GameLayers.ObjectLayer;
         var capsule = root.AddComponent<CapsuleCollider>();
         capsule.direction = 1;
         capsule.radius = 0.2f * h;
@@ -120,7 +120,7 @@ public static class CharacterKit
         // Every renderer changes layer with the doll: list each part node (its own children follow).
         foreach (var r in root.GetComponentsInChildren<MeshRenderer>(true))
             if (r.gameObject != ch.shadow) ch.objectRenders.Add(r.gameObject);
-        SetLayerDeep(rig.Body, LayerMask.Character);
+        SetLayerDeep(rig.Body, GameLayers.Character);
         return ch;
     }
 
@@ -382,7 +382,7 @@ public static class CharacterKit
     static HandHolder Hand(Transform arm, string name, CharacterObject ch, float h)
     {
         var go = ModelKit.Group(arm, name, new Vector3(0f, -ArmLength(h), 0f));
-        go.layer = LayerMask.RaycastCatch3;
+        go.layer = GameLayers.RaycastCatch3;
         var sphere = go.AddComponent<SphereCollider>();
         sphere.isTrigger = true;
         sphere.radius = CharacterObject.HandRadius * ch.DollSize;
@@ -430,7 +430,7 @@ public static class CharacterKit
     static void Collide(GameObject button, float size)
     {
         // Off the object layer: a press or a drop aimed at the doll reaches the doll, not its sign.
-        button.layer = LayerMask.Character;
+        button.layer = GameLayers.Character;
         var box = button.AddComponent<BoxCollider>();
         box.size = new Vector3(size, size, 0.2f);
         box.isTrigger = true;
@@ -478,7 +478,7 @@ public static class CharacterKit
         for (int i = 0; i < t.childCount; i++)
         {
             var c = t.GetChild(i);
-            if (c.gameObject.layer == LayerMask.RaycastCatch3) continue;
+            if (c.gameObject.layer == GameLayers.RaycastCatch3) continue;
             SetLayerDeep(c, layer);
         }
     }
