@@ -149,7 +149,7 @@ public static class CharacterKit
     {
         var (size, color) = actionName switch
         {
-            "CallPhone" => (new Vector3(0.6f, 1.1f, 0.16f), L.Lilac),
+            "CallPhone" => (new Vector3(0.7f, 1.2f, 0.18f), Color.Hex(0x34466E)),
             "BimBim" => (new Vector3(1f, 1.1f, 0.35f), L.Lemon),
             "DrinkWater" => (new Vector3(0.45f, 0.8f, 0.45f), L.Teal),
             _ => (new Vector3(1f, 1.2f, 0.2f), L.Coral),
@@ -161,7 +161,7 @@ public static class CharacterKit
         {
             case "CallPhone":
                 HospitalFurniture.Round(m, new Vector3(0f, size.Y * 0.5f, 0f), size, color, "Phone");
-                HospitalFurniture.Glow(m, PrimitiveType.Cube, new Vector3(0f, size.Y * 0.55f, -0.09f), new Vector3(0.46f, 0.75f, 0.02f), L.Window, "Screen");
+                HospitalFurniture.Glow(m, PrimitiveType.Cube, new Vector3(0f, size.Y * 0.55f, -0.1f), new Vector3(0.54f, 0.85f, 0.02f), L.Window, "Screen");
                 break;
             case "BimBim":
                 HospitalFurniture.Round(m, new Vector3(0f, size.Y * 0.5f, 0f), size, color, "Bag");
