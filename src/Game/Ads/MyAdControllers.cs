@@ -1,12 +1,20 @@
 /// <summary>
-/// The game's ad scenario. Until the ads work lands it records the placements and checkpoints asked
-/// for, sending each checkpoint once, and runs the pre-show action of logo placements at once. A rewarded
-/// ad is granted at once unless <see cref="GrantRewards"/> is off (then it counts as not watched).
+/// The game's ad scenario. So far it records the placements and checkpoints asked for, sending each
+/// checkpoint once, and runs the pre-show action of logo placements at once. A rewarded ad is granted at
+/// once unless <see cref="GrantRewards"/> is off (then it counts as not watched).
 /// </summary>
+[StandIn("the game's ad scenario: placements, remote switches, capping restarts, banner and MRec views")]
 public class MyAdControllers : SingletonDontDestroy<MyAdControllers>
 {
-    public static readonly List<string> Requests = new();
+    public static readonly CallRecorder Requests = new();
     public static readonly HashSet<string> CheckPointsSent = new();
+
+    static MyAdControllers() => Runtime.AddResetHook(() =>
+    {
+        CheckPointsSent.Clear();
+        GrantRewards = true;
+        LastRewardAction = null;
+    });
 
     public static void CheckPoint(int checkPoint) => CheckPoint(1, checkPoint);
 
@@ -48,7 +56,7 @@ public class MyAdControllers : SingletonDontDestroy<MyAdControllers>
     public static void LogEvent(string eventName) => GAManager.LogEvent(eventName);
 
     /// <summary>A candy-spending event (sent with "placement" = "use_candy_call").</summary>
-    public static void LogEventCandy(string eventName) => GAManager.LogEvent(eventName);
+    public static void LogEventCandy(string eventName) => GAManager.LogEvent(eventName, "placement", "use_candy_call");
 
     public static void ResetRecords()
     {

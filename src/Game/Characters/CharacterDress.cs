@@ -2,6 +2,7 @@
 /// A character's outfit. For now its id, the built-in parts of the model (each its own renderer, so dressing
 /// can hide and show them), the lock tint and keeping worn items in step; dressing up comes later.
 /// </summary>
+[StandIn("dress-up on the character: worn items, trying on, saving and restoring outfits")]
 public class CharacterDress : MonoBehaviour
 {
     static readonly Color Dark = new(0.4f, 0.4f, 0.4f, 1f);

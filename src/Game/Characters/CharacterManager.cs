@@ -41,6 +41,7 @@ public class DressTable
 }
 
 /// <summary>The scene's dress-stand manager. For now it holds the dress tables; the stand comes with dressing up.</summary>
+[StandIn("the dress-stand manager: the stand, saved outfits, random dressing and unlocks on choosing")]
 public class CharacterManager : SingletonDestroy<CharacterManager>
 {
     public List<DressTable> DressTables = new();

@@ -2,6 +2,7 @@
 /// The scene's request manager: the need icons, the event a character raises when a need is met, and the two
 /// characters the tutorial asks for a need. Quest counting is filled in by the quest work.
 /// </summary>
+[StandIn("the request manager with its quest tables")]
 public class RequestManager : SingletonDestroy<RequestManager>
 {
     public SLP_QuestLine? questLine;

@@ -70,7 +70,7 @@ public class CharacterLockTests
         Assert.False(ch.btn_Candy.gameObject.activeSelf);
         Assert.Contains("Character_001", g.userData.itemDresses);
         Assert.DoesNotContain("Character_001", g.gameData.characterCandy);
-        Assert.Equal(["unLock_character", "candy_unlock_character"], GAManager.Events);
+        Assert.Equal(["unLock_character", "candy_unlock_character"], c.Analytics);
         var saved = File.ReadAllText(Path.Combine(PersistentData.Folder, GameManager.UserDataFile));
         Assert.Contains("Character_001", saved);
     }
@@ -85,7 +85,7 @@ public class CharacterLockTests
         ch.OnUnlockCharCandy();
         Assert.Equal(100, c.Game.userData.candyCoin);
         Assert.False(ch.IsCharCandy);
-        Assert.Equal(["candy_unlock_character"], GAManager.Events);
+        Assert.Equal(["candy_unlock_character"], c.Analytics);
     }
 
     [Theory]

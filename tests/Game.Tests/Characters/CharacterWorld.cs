@@ -1,3 +1,4 @@
+using Game.Tests.Building;
 using Game.Tests.Protocol;
 
 namespace Game.Tests.Characters;
@@ -12,6 +13,7 @@ sealed class CharacterWorld : IDisposable
     public readonly RequestManager Requests;
     public readonly CharacterManager Dress;
     public readonly List<Requestype> Completed = new();
+    public readonly List<string> Analytics;
 
     public HeadlessHost Host => W.Host;
     public GameManager Game => W.Game;
@@ -19,8 +21,8 @@ sealed class CharacterWorld : IDisposable
     public CharacterWorld()
     {
         MyAdControllers.ResetRecords();
-        GAManager.Events.Clear();
         W = new ProtocolWorld();
+        Analytics = SentAnalytics.Install(W.Host).Events;
         Requests = new GameObject("RequestManager").AddComponent<RequestManager>();
         Requests.food = new Texture2D(2, 2);
         Requests.OnCompleteRequest += Completed.Add;
@@ -31,7 +33,7 @@ sealed class CharacterWorld : IDisposable
         Dress.DressTables.Add(table);
         W.Map.requestMax = 2;
         Host.Step();
-        GAManager.Events.Clear();
+        Analytics.Clear();
     }
 
     public static readonly DollLook Look = new(Color.Hex(0xF6D2B8), HairStyle.Short, Color.Hex(0x6B4A2E),
