@@ -7,7 +7,8 @@ using Vexo.Utilities;
 /// The game's ad scenario. Still a small version: it records the placements and checkpoints asked for
 /// (each checkpoint once), and forwards interstitials and the banner to the ads manager by the default
 /// units, restarting the capping deadlines after each ad. When the MAX adapter is ready it creates the
-/// banner (and the MRec when one is set) and starts the first loads.
+/// banner (and the MRec when one is set) and starts the first loads. A rewarded ad is still granted at
+/// once unless <see cref="GrantRewards"/> is off (then it counts as not watched).
 /// </summary>
 [StandIn("the game's ad scenario: placements, remote switches, capping restarts, banner and MRec views")]
 public class MyAdControllers : AdController<MyAdControllers>
@@ -15,7 +16,12 @@ public class MyAdControllers : AdController<MyAdControllers>
     public static readonly CallRecorder Requests = new();
     public static readonly HashSet<string> CheckPointsSent = new();
 
-    static MyAdControllers() => Runtime.AddResetHook(CheckPointsSent.Clear);
+    static MyAdControllers() => Runtime.AddResetHook(() =>
+    {
+        CheckPointsSent.Clear();
+        GrantRewards = true;
+        LastRewardAction = null;
+    });
 
     /// <summary>Takes the deployment's unit ids (scene data, set by the start scene).</summary>
     public void SetDeployment(AdDeployment d)
@@ -66,10 +72,37 @@ public class MyAdControllers : AdController<MyAdControllers>
 
     static void Record(string entry) => Requests.Add(entry);
 
+    /// <summary>Whether the stand-in's rewarded ads end with the reward earned.</summary>
+    public static bool GrantRewards = true;
+
+    /// <summary>The success action of the last rewarded request, kept so a late reward can be replayed.</summary>
+    public static Action? LastRewardAction;
+
+    public static bool ShowRewardedAd(string placement, Action? successAction, Action? preShowAction = null)
+    {
+        Requests.Add(placement);
+        LastRewardAction = successAction;
+        Debug.Log($"MyAdControllers: rewarded ad \"{placement}\" {(GrantRewards ? "granted" : "not watched")}");
+        try
+        {
+            preShowAction?.Invoke();
+            if (GrantRewards) successAction?.Invoke();
+        }
+        catch (Exception e) { Debug.LogException(e); }
+        return GrantRewards;
+    }
+
+    public static void LogEvent(string eventName) => GAManager.LogEvent(eventName);
+
+    /// <summary>A candy-spending event (sent with "placement" = "use_candy_call").</summary>
+    public static void LogEventCandy(string eventName) => GAManager.LogEvent(eventName, "placement", "use_candy_call");
+
     public static void ResetRecords()
     {
         Requests.Clear();
         CheckPointsSent.Clear();
+        GrantRewards = true;
+        LastRewardAction = null;
     }
 
     protected override IEnumerator StartRoutine()
