@@ -24,9 +24,31 @@ public class MyAdControllers : SingletonDontDestroy<MyAdControllers>
 
     public static void ShowInter(string placement) => Requests.Add(placement);
 
+    /// <summary>Interstitials show nothing yet; the placement is recorded.</summary>
+    public static bool ShowInterAd(string placement, Action? preShowAction = null)
+    {
+        Requests.Add(placement);
+        return false;
+    }
+
+    /// <summary>The answer a rewarded ad gives until the ad layer exists: granted at once, or refused.</summary>
+    public static bool GrantRewards = true;
+
+    public static bool ShowRewardedAd(string placement, Action? successAction, Action? preShowAction = null)
+    {
+        Requests.Add(placement);
+        if (!GrantRewards) return false;
+        try { successAction?.Invoke(); }
+        catch (Exception e) { Debug.LogException(e); }
+        return true;
+    }
+
+    public static void LogEvent(string eventName) => GAManager.LogEvent(eventName);
+
     public static void ResetRecords()
     {
         Requests.Clear();
         CheckPointsSent.Clear();
+        GrantRewards = true;
     }
 }

@@ -95,7 +95,8 @@ public static class MainSceneBuilder
 
         // ---- managers ----
         var overlay = new GameObject("SLP_Massager").AddComponent<SLP_Massager>();
-        new GameObject("RequestManager").AddComponent<RequestManager>();
+        OverlayBuilder.Build(overlay);
+        QuestSceneData.Apply(new GameObject("RequestManager").AddComponent<RequestManager>());
 
         var gc = new GameObject("GameController").AddComponent<GameController>();
         gc.mainCamera = mainCam;
