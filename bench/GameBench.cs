@@ -24,6 +24,8 @@ public static class GameBench
         const int frames = 3000;
         Console.WriteLine($"game loop (free play, {Runtime.ObjectCount} objects, canvas drawing on): {frames} frames");
         FrameTiming.MeasureAndPrint(frames);
+        SoundLibrary.Prewarm();
+        Console.WriteLine($"sound synthesis (every effect, voice and music loop): {SoundLibrary.SynthesisMilliseconds:0.0} ms");
         try { Directory.Delete(dir, true); } catch { }
         return 0;
     }

@@ -71,6 +71,7 @@ public sealed class AppOptions
             }
         }
         if (o.Headless && o.Frames is null) { error = "--headless needs --frames N"; return null; }
+        if (o.Headless && o.ScreenshotPath is not null) { error = "--screenshot needs the window: drop --headless"; return null; }
         if (o.ScreenshotPath is not null && o.Frames is null) o.Frames = 30;
         return o;
     }

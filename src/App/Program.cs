@@ -19,45 +19,43 @@ public static class Program
             Console.WriteLine(AppOptions.Usage);
             return 0;
         }
-        if (options.DataDir is not null) Application.persistentDataPath = options.DataDir;
         InputScript? script = null;
         if (options.InputScript is not null)
         {
             script = LoadScript(options.InputScript);
             if (script is null) return 2;
         }
-        using var fileLog = OpenLogFile();
+        if (!options.Headless && !WindowHost.HasDisplay(out var why))
+        {
+            Console.Error.WriteLine(why);
+            return 2;
+        }
+        // Checked before anything reads or writes the folder, so a bad one gets one line and no half-started run.
+        var dataDir = options.DataDir ?? Application.persistentDataPath;
+        using var folder = DataFolderLock.TryOpen(dataDir, out var folderError);
+        if (folder is null)
+        {
+            Console.Error.WriteLine(folderError);
+            return 2;
+        }
+        Application.persistentDataPath = dataDir;
+        using var fileLog = folder.OpenLog(dataDir);
+        if (fileLog is not null) Debug.AddSink(fileLog);
         return options.Headless ? RunHeadless(options, script) : RunWindow(options, script);
     }
 
     static InputScript? LoadScript(string path)
     {
-        string text;
-        try { text = File.ReadAllText(path); }
-        catch (Exception e)
+        var outcome = AtomicFile.TryReadText(path, out var text, out var problem);
+        if (outcome != AtomicFile.ReadOutcome.Ok)
         {
-            Console.Error.WriteLine($"cannot read the input script {path}: {e.Message}");
+            Console.Error.WriteLine($"cannot read the input script {path}: {(outcome == AtomicFile.ReadOutcome.Missing ? "no such file" : problem)}");
             return null;
         }
         var errors = new List<string>();
         var script = InputScript.Parse(text, errors);
         foreach (var e in errors) Console.Error.WriteLine($"{path}: {e}");
         return errors.Count == 0 ? script : null;
-    }
-
-    static FileLogSink? OpenLogFile()
-    {
-        try
-        {
-            var sink = new FileLogSink(Path.Combine(Application.persistentDataPath, "game.log"));
-            Debug.AddSink(sink);
-            return sink;
-        }
-        catch (Exception e)
-        {
-            Console.Error.WriteLine("cannot open the log file: " + e.Message);
-            return null;
-        }
     }
 
     static int RunHeadless(AppOptions o, InputScript? script)

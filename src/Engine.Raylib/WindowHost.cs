@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
@@ -55,20 +56,58 @@ public static class WindowHost
     static Action? _render;
 
     /// <summary>True when a graphical display is reachable (X11 or Wayland on Linux).</summary>
-    public static bool HasDisplay()
+    public static bool HasDisplay() => HasDisplay(out _);
+
+    /// <summary>
+    /// True when a graphical display is reachable. An X display is actually opened (and closed again): the
+    /// window library crashes the process on a DISPLAY that names no reachable server. Otherwise
+    /// <paramref name="problem"/> says what is wrong.
+    /// </summary>
+    public static bool HasDisplay(out string problem)
     {
+        problem = "";
         if (!OperatingSystem.IsLinux()) return true;
-        return !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+        const string Advice = " Run under a desktop session or xvfb-run (or use the headless mode).";
+        var x = Environment.GetEnvironmentVariable("DISPLAY");
+        if (string.IsNullOrEmpty(x))
+        {
+            if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))) return true;
+            problem = "No display: neither DISPLAY nor WAYLAND_DISPLAY is set." + Advice;
+            return false;
+        }
+        if (X11.CanOpen(x)) return true;
+        problem = $"No display: the X display \"{x}\" cannot be opened." + Advice;
+        return false;
+    }
+
+    static class X11
+    {
+        public static unsafe bool CanOpen(string name)
+        {
+            if (!NativeLibrary.TryLoad("libX11.so.6", out var lib) && !NativeLibrary.TryLoad("libX11.so", out lib)) return false;
+            try
+            {
+                if (!NativeLibrary.TryGetExport(lib, "XOpenDisplay", out var open) || !NativeLibrary.TryGetExport(lib, "XCloseDisplay", out var close)) return false;
+                var bytes = System.Text.Encoding.UTF8.GetBytes(name + "\0");
+                fixed (byte* p = bytes)
+                {
+                    var display = ((delegate* unmanaged<byte*, nint>)open)(p);
+                    if (display == 0) return false;
+                    ((delegate* unmanaged<nint, int>)close)(display);
+                    return true;
+                }
+            }
+            finally { NativeLibrary.Free(lib); }
+        }
     }
 
     /// <summary>Opens the window and runs until it closes, <see cref="Application.Quit"/> is called or
     /// the frame count is reached. Returns the process exit code (0 ok, 2 no display, 3 screenshot failed).</summary>
     public static int Run(HostOptions options)
     {
-        if (!HasDisplay())
+        if (!HasDisplay(out var noDisplay))
         {
-            Console.Error.WriteLine("No display: neither DISPLAY nor WAYLAND_DISPLAY is set. Run under a desktop session or xvfb-run (or use the headless mode).");
+            Console.Error.WriteLine(noDisplay);
             return 2;
         }
         Application.SetMainThread();

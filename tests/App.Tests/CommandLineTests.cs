@@ -11,6 +11,7 @@ public class CommandLineTests
     [InlineData(new[] { "--size", "100x100" }, "--size needs WxH, e.g. 1280x720")]
     [InlineData(new[] { "--data-dir" }, "--data-dir needs a folder")]
     [InlineData(new[] { "--bogus" }, "unknown option: --bogus")]
+    [InlineData(new[] { "--headless", "--frames", "3", "--screenshot", "a.png" }, "--screenshot needs the window: drop --headless")]
     public void Bad_arguments_are_refused_with_a_reason(string[] args, string expected)
     {
         Assert.Null(AppOptions.Parse(args, out var error));

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Text;
 
 namespace Engine;
@@ -10,7 +11,15 @@ namespace Engine;
 public static class AtomicFile
 {
     static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
+    // Reading refuses bad bytes: a lenient decode would write replacement characters back over the original.
+    static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
     static readonly object Gate = new();
+
+    /// <summary>Largest data file we read (saves, settings, scripts are a few kilobytes): anything bigger is damage, not data.</summary>
+    public const long MaxReadBytes = 4 * 1024 * 1024;
+
+    /// <summary>What <see cref="TryReadText"/> found.</summary>
+    public enum ReadOutcome { Missing, Ok, Bad }
 
     /// <summary>Test seam: runs with the temp path after the temp file is on disk and before the rename. Throw to simulate a crash.</summary>
     internal static Action<string>? FailAfterTempWrite;
@@ -37,6 +46,8 @@ public static class AtomicFile
                 }
                 FailAfterTempWrite?.Invoke(temp);
                 File.Move(temp, full, overwrite: true);
+                // The rename lives in the folder's entry list: flush it too, or a power cut can bring back the old file.
+                FlushFolder(dir);
             }
             catch
             {
@@ -46,16 +57,59 @@ public static class AtomicFile
         }
     }
 
-    /// <summary>The file's text, or null when it does not exist (silently) or cannot be read (logged).</summary>
+    /// <summary>
+    /// Reads a UTF-8 text file of at most <paramref name="maxBytes"/>. Bad means unreadable, too large or not
+    /// valid UTF-8, with the reason in <paramref name="problem"/>. Never throws.
+    /// </summary>
+    public static ReadOutcome TryReadText(string path, out string text, out string problem, long maxBytes = MaxReadBytes)
+    {
+        text = "";
+        problem = "";
+        try
+        {
+            if (!File.Exists(path)) return ReadOutcome.Missing;
+            using var fs = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+            long length = fs.Length;
+            if (length > maxBytes)
+            {
+                problem = $"too large: {length} bytes, the limit is {maxBytes}";
+                return ReadOutcome.Bad;
+            }
+            var bytes = new byte[length];
+            fs.ReadExactly(bytes);
+            var span = bytes.AsSpan();
+            if (span.StartsWith(Utf8.Preamble)) span = span[Utf8.Preamble.Length..];
+            text = StrictUtf8.GetString(span);
+            return ReadOutcome.Ok;
+        }
+        catch (DecoderFallbackException e)
+        {
+            problem = $"not valid UTF-8 at byte {e.Index}";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or OutOfMemoryException)
+        {
+            problem = "unreadable: " + e.Message;
+        }
+        text = "";
+        return ReadOutcome.Bad;
+    }
+
+    /// <summary>The file's text, or null when it does not exist (silently) or cannot be read, is too large or is not UTF-8 (logged).</summary>
     public static string? ReadAllTextOrNull(string path)
     {
-        if (!File.Exists(path)) return null;
-        try { return File.ReadAllText(path, Utf8); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Debug.LogError($"Cannot read {path}: {e.Message}");
-            return null;
-        }
+        var outcome = TryReadText(path, out var text, out var problem);
+        if (outcome == ReadOutcome.Bad) Debug.LogError($"Cannot read {path}: {problem}");
+        return outcome == ReadOutcome.Ok ? text : null;
+    }
+
+    /// <summary>Deletes "&lt;file&gt;.tmp" left by a write that was cut short. True (logged) when there was one.</summary>
+    public static bool RemoveStaleTemp(string path)
+    {
+        var temp = Path.GetFullPath(path) + ".tmp";
+        if (!File.Exists(temp)) return false;
+        TryDelete(temp);
+        Debug.LogWarning($"Removed {Path.GetFileName(temp)} left by an interrupted save");
+        return true;
     }
 
     /// <summary>The file's bytes, or null when it does not exist (silently) or cannot be read (logged).</summary>
@@ -68,6 +122,31 @@ public static class AtomicFile
             Debug.LogError($"Cannot read {path}: {e.Message}");
             return null;
         }
+    }
+
+    static void FlushFolder(string? dir)
+    {
+        if (string.IsNullOrEmpty(dir) || !(OperatingSystem.IsLinux() || OperatingSystem.IsMacOS())) return;
+        try
+        {
+            int fd = Native.open(dir, 0 /* O_RDONLY */);
+            if (fd < 0) return;
+            Native.fsync(fd);
+            Native.close(fd);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { /* best effort */ }
+    }
+
+    static class Native
+    {
+        [DllImport("libc", SetLastError = true)]
+        internal static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
+
+        [DllImport("libc", SetLastError = true)]
+        internal static extern int fsync(int fd);
+
+        [DllImport("libc")]
+        internal static extern int close(int fd);
     }
 
     static void TryDelete(string path)

@@ -48,10 +48,18 @@ public static class JsonUtil
             WriteIndented = pretty,
             // Save files are read by people too: keep accents and quotes readable.
             Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
-            TypeInfoResolver = new DefaultJsonTypeInfoResolver(),
+            TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { AddReceiverHooks } },
+            Converters = { new ReceiverDictionaryConverter() },
         };
         o.MakeReadOnly();
         return o;
+    }
+
+    static void AddReceiverHooks(JsonTypeInfo info)
+    {
+        if (info.Kind != JsonTypeInfoKind.Object || !typeof(ISerializationCallbackReceiver).IsAssignableFrom(info.Type)) return;
+        info.OnSerializing = static o => ((ISerializationCallbackReceiver)o).OnBeforeSerialize();
+        info.OnDeserialized = static o => ((ISerializationCallbackReceiver)o).OnAfterDeserialize();
     }
 
     /// <summary>Writes the object's data members as JSON. Throws <see cref="JsonUtilException"/> for cycles or unsupported types.</summary>
@@ -93,6 +101,14 @@ public static class JsonUtil
     /// (only a property setter that throws part-way can leave earlier members written).
     /// </summary>
     public static bool TryFromJsonOverwrite(string? json, object target, out string error)
+        => TryFromJsonOverwrite(json, target, out error, null, replaceNested: false);
+
+    /// <summary>
+    /// As above. <paramref name="notes"/> collects the values that were refused or repaired (a null where the
+    /// member is declared non-null keeps the member's current value; a null list member takes a default).
+    /// With <paramref name="replaceNested"/> a nested object in the text replaces the member's object whole.
+    /// </summary>
+    public static bool TryFromJsonOverwrite(string? json, object target, out string error, List<string>? notes, bool replaceNested)
     {
         ArgumentNullException.ThrowIfNull(target);
         if (json is null)
@@ -107,10 +123,10 @@ public static class JsonUtil
             error = "malformed JSON: " + e.Message;
             return false;
         }
-        using (doc) return TryOverwrite(doc.RootElement, target, out error);
+        using (doc) return TryOverwrite(doc.RootElement, target, out error, notes, replaceNested);
     }
 
-    internal static bool TryOverwrite(JsonElement root, object target, out string error)
+    internal static bool TryOverwrite(JsonElement root, object target, out string error, List<string>? notes = null, bool replaceNested = false)
     {
         var type = target.GetType();
         if (!IsRecord(type))
@@ -119,7 +135,8 @@ public static class JsonUtil
             return false;
         }
         var plan = new List<Assignment>();
-        if (!Plan(root, target, "", plan, out error)) return false;
+        var filled = new List<object>();
+        if (!Plan(root, target, "", plan, filled, notes, replaceNested, out error)) return false;
         for (int i = 0; i < plan.Count; i++)
         {
             try { plan[i].Apply(); }
@@ -130,8 +147,97 @@ public static class JsonUtil
                 return false;
             }
         }
+        RepairNulls(target, "", notes, 0);
+        // Innermost first, so an outer receiver sees its members already rebuilt.
+        for (int i = filled.Count - 1; i >= 0; i--)
+            if (filled[i] is ISerializationCallbackReceiver r) r.OnAfterDeserialize();
         error = "";
         return true;
+    }
+
+    /// <summary>
+    /// Gives every member declared non-null that holds null (a list, a nested record, a list or map member) a
+    /// default: a new object, or "" for text. Members without nullability annotations are left alone.
+    /// </summary>
+    static void RepairNulls(object instance, string path, List<string>? notes, int depth)
+    {
+        if (depth > 32) return;
+        var shape = ShapeOf(instance.GetType());
+        if (!shape.IsRecord) return;
+        foreach (var member in shape.Members.Values)
+        {
+            var memberPath = path.Length == 0 ? member.Name : path + "." + member.Name;
+            object? value;
+            try { value = member.Get(instance); }
+            catch (Exception e) when (e is TargetInvocationException or MemberAccessException) { continue; }
+            if (value is null)
+            {
+                if (member.Nullable != NullabilityState.NotNull || member.Type.IsValueType) continue;
+                var fallback = DefaultFor(member.Type);
+                if (fallback is null) continue;
+                member.Set(instance, fallback);
+                notes?.Add($"member '{memberPath}' was null; using a default");
+                continue;
+            }
+            RepairValue(value, member.ElementNullable, memberPath, notes, depth);
+        }
+    }
+
+    static void RepairValue(object value, NullabilityState elementNullable, string path, List<string>? notes, int depth)
+    {
+        if (value is string) return;
+        if (value is System.Collections.IList list && !list.IsFixedSize)
+        {
+            var elementType = ElementType(value.GetType());
+            for (int i = 0; i < list.Count; i++)
+            {
+                if (list[i] is { } item)
+                {
+                    RepairValue(item, NullabilityState.Unknown, $"{path}[{i}]", notes, depth + 1);
+                    continue;
+                }
+                if (elementNullable != NullabilityState.NotNull || elementType is null) continue;
+                var fallback = DefaultFor(elementType);
+                if (fallback is null) continue;
+                list[i] = fallback;
+                notes?.Add($"member '{path}[{i}]' was null; using a default");
+            }
+            return;
+        }
+        if (value is System.Collections.IDictionary map)
+        {
+            var valueType = value.GetType().GetInterfaces()
+                .FirstOrDefault(t => t.IsGenericType && t.GetGenericTypeDefinition() == typeof(IDictionary<,>))?.GetGenericArguments()[1];
+            if (valueType is null || valueType.IsValueType) return;
+            var keys = new List<object>();
+            foreach (System.Collections.DictionaryEntry e in map)
+                if (e.Value is null) keys.Add(e.Key);
+            foreach (var key in keys)
+            {
+                if (elementNullable != NullabilityState.NotNull) break;
+                var fallback = DefaultFor(valueType);
+                if (fallback is null) break;
+                map[key] = fallback;
+                notes?.Add($"member '{path}[{key}]' was null; using a default");
+            }
+            return;
+        }
+        if (!value.GetType().IsValueType) RepairNulls(value, path, notes, depth + 1);
+    }
+
+    static Type? ElementType(Type listType)
+    {
+        if (listType.IsArray) return listType.GetElementType();
+        return listType.GetInterfaces()
+            .FirstOrDefault(t => t.IsGenericType && t.GetGenericTypeDefinition() == typeof(IList<>))?.GetGenericArguments()[0];
+    }
+
+    static object? DefaultFor(Type type)
+    {
+        if (type == typeof(string)) return "";
+        if (type.IsValueType || type.IsAbstract || type.IsInterface) return null;
+        try { return Activator.CreateInstance(type); }
+        catch (Exception e) when (e is MissingMethodException or MemberAccessException or NotSupportedException or ArgumentException or TargetInvocationException) { return null; }
     }
 
     /// <summary>Converts a JSON value to the type (no overwrite: for numbers, strings, lists and the like).</summary>
@@ -168,9 +274,11 @@ public static class JsonUtil
         }
     }
 
-    static bool Plan(JsonElement element, object instance, string path, List<Assignment> plan, out string error)
+    static bool Plan(JsonElement element, object instance, string path, List<Assignment> plan, List<object> filled,
+        List<string>? notes, bool replaceNested, out string error)
     {
         var shape = ShapeOf(instance.GetType());
+        filled.Add(instance);
         if (element.ValueKind != JsonValueKind.Object)
         {
             error = $"{(path.Length == 0 ? "root" : $"member '{path}'")}: expected a JSON object for {TypeName(instance.GetType())}, found {element.ValueKind}";
@@ -182,7 +290,13 @@ public static class JsonUtil
             var memberPath = path.Length == 0 ? member.Name : path + "." + member.Name;
             var value = prop.Value;
 
-            if (value.ValueKind == JsonValueKind.Object && IsRecord(member.Type))
+            if (value.ValueKind == JsonValueKind.Null && member.Nullable == NullabilityState.NotNull && !member.Type.IsValueType)
+            {
+                notes?.Add($"member '{memberPath}' is null where a value is needed; keeping {DescribeCurrent(member, instance)}");
+                continue;
+            }
+
+            if (value.ValueKind == JsonValueKind.Object && IsRecord(member.Type) && !replaceNested)
             {
                 // Fill nested records in place so fields the text lacks keep their values.
                 object? current = member.Get(instance);
@@ -194,7 +308,7 @@ public static class JsonUtil
                 }
                 if (current is not null)
                 {
-                    if (!Plan(value, current, memberPath, plan, out error)) return false;
+                    if (!Plan(value, current, memberPath, plan, filled, notes, replaceNested, out error)) return false;
                     // Structs come back as a boxed copy and must be stored again.
                     if (created || member.Type.IsValueType || current.GetType().IsValueType)
                         plan.Add(new Assignment(member, instance, current, memberPath));
@@ -211,6 +325,17 @@ public static class JsonUtil
         }
         error = "";
         return true;
+    }
+
+    static string DescribeCurrent(Member member, object instance)
+    {
+        var current = member.Get(instance);
+        return current switch
+        {
+            null => "no value",
+            string text => $"\"{PersistentData.Printable(text)}\"",
+            _ => "its current value",
+        };
     }
 
     static TypeShape ShapeOf(Type type) => Shapes.GetOrAdd(type, static t => new TypeShape(t));
@@ -236,12 +361,16 @@ public static class JsonUtil
 
         public string Name { get; }
         public Type Type { get; }
+        /// <summary>The declared nullability of the member and of its list or map members (Unknown without annotations).</summary>
+        public NullabilityState Nullable { get; }
+        public NullabilityState ElementNullable { get; }
 
         public Member(string name, FieldInfo field)
         {
             Name = name;
             _field = field;
             Type = field.FieldType;
+            (Nullable, ElementNullable) = ReadNullability(new NullabilityInfoContext().Create(field));
         }
 
         public Member(string name, PropertyInfo property)
@@ -249,6 +378,14 @@ public static class JsonUtil
             Name = name;
             _property = property;
             Type = property.PropertyType;
+            (Nullable, ElementNullable) = ReadNullability(new NullabilityInfoContext().Create(property));
+        }
+
+        static (NullabilityState, NullabilityState) ReadNullability(NullabilityInfo info)
+        {
+            var element = info.ElementType?.ReadState
+                ?? (info.GenericTypeArguments.Length > 0 ? info.GenericTypeArguments[^1].ReadState : NullabilityState.Unknown);
+            return (info.ReadState, element);
         }
 
         public object? Get(object target) => _field is not null ? _field.GetValue(target) : _property!.GetValue(target);
@@ -305,5 +442,57 @@ public static class JsonUtil
             => m.GetCustomAttribute<JsonIgnoreAttribute>() is { Condition: JsonIgnoreCondition.Always };
 
         static string NameOf(MemberInfo m) => m.GetCustomAttribute<JsonPropertyNameAttribute>()?.Name ?? m.Name;
+    }
+}
+
+/// <summary>
+/// A dictionary that is also an <see cref="ISerializationCallbackReceiver"/> keeps its own stored form: it is
+/// written as an object of its fields (after <see cref="ISerializationCallbackReceiver.OnBeforeSerialize"/>) and
+/// rebuilt from them (then <see cref="ISerializationCallbackReceiver.OnAfterDeserialize"/>).
+/// </summary>
+sealed class ReceiverDictionaryConverter : JsonConverterFactory
+{
+    public override bool CanConvert(Type typeToConvert)
+        => typeof(ISerializationCallbackReceiver).IsAssignableFrom(typeToConvert)
+           && typeof(System.Collections.IDictionary).IsAssignableFrom(typeToConvert)
+           && !typeToConvert.IsAbstract;
+
+    public override JsonConverter CreateConverter(Type typeToConvert, JsonSerializerOptions options)
+        => (JsonConverter)Activator.CreateInstance(typeof(Converter<>).MakeGenericType(typeToConvert))!;
+
+    sealed class Converter<T> : JsonConverter<T> where T : class, ISerializationCallbackReceiver
+    {
+        static readonly FieldInfo[] Fields = typeof(T).GetFields(BindingFlags.Instance | BindingFlags.Public)
+            .Where(f => !f.IsInitOnly && f.DeclaringType is { } d && !(d.IsGenericType && d.GetGenericTypeDefinition() == typeof(Dictionary<,>)))
+            .ToArray();
+
+        public override T? Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
+        {
+            if (reader.TokenType == JsonTokenType.Null) return null;
+            if (reader.TokenType != JsonTokenType.StartObject) throw new JsonException($"expected an object for {typeof(T).Name}");
+            var result = (T)Activator.CreateInstance(typeof(T), nonPublic: true)!;
+            while (reader.Read() && reader.TokenType != JsonTokenType.EndObject)
+            {
+                var name = reader.GetString();
+                reader.Read();
+                var field = Array.Find(Fields, f => f.Name == name);
+                if (field is null) { reader.Skip(); continue; }
+                field.SetValue(result, JsonSerializer.Deserialize(ref reader, field.FieldType, options));
+            }
+            result.OnAfterDeserialize();
+            return result;
+        }
+
+        public override void Write(Utf8JsonWriter writer, T value, JsonSerializerOptions options)
+        {
+            value.OnBeforeSerialize();
+            writer.WriteStartObject();
+            foreach (var field in Fields)
+            {
+                writer.WritePropertyName(field.Name);
+                JsonSerializer.Serialize(writer, field.GetValue(value), field.FieldType, options);
+            }
+            writer.WriteEndObject();
+        }
     }
 }

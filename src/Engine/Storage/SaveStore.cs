@@ -59,7 +59,11 @@ public static class SaveStore
             using var doc = JsonDocument.Parse(text, JsonUtil.DocOptions);
             var element = doc.RootElement;
             string error;
-            if (element.ValueKind == JsonValueKind.Null && default(T) is null) return default!;
+            if (element.ValueKind == JsonValueKind.Null && default(T) is null)
+            {
+                Debug.LogWarning($"Save file {fileName}: record \"{key}\" is null; using defaults");
+                return defaultValue;
+            }
             if (JsonUtil.IsRecord(typeof(T)))
             {
                 object? fresh = null;
@@ -67,7 +71,10 @@ public static class SaveStore
                 catch (JsonUtilException) { /* no parameterless constructor: let the serializer build it */ }
                 if (fresh is not null)
                 {
-                    if (JsonUtil.TryOverwrite(element, fresh, out error)) return (T)fresh;
+                    var notes = new List<string>();
+                    bool ok = JsonUtil.TryOverwrite(element, fresh, out error, notes);
+                    LogNotes(fileName, key, notes);
+                    if (ok) return (T)fresh;
                     SetAside(path, fileName, $"record \"{key}\": {error}");
                     return defaultValue;
                 }
@@ -89,7 +96,10 @@ public static class SaveStore
         {
             if (!TryGetRecord(path, fileName, key, out var text)) return false;
             using var doc = JsonDocument.Parse(text, JsonUtil.DocOptions);
-            if (JsonUtil.TryOverwrite(doc.RootElement, target, out var error)) return true;
+            var notes = new List<string>();
+            bool ok = JsonUtil.TryOverwrite(doc.RootElement, target, out var error, notes);
+            LogNotes(fileName, key, notes);
+            if (ok) return true;
             SetAside(path, fileName, $"record \"{key}\": {error}");
             return false;
         }
@@ -145,6 +155,11 @@ public static class SaveStore
         }
     }
 
+    static void LogNotes(string fileName, string key, List<string> notes)
+    {
+        foreach (var note in notes) Debug.LogWarning($"Save file {fileName}: record \"{key}\" {note}");
+    }
+
     static void CheckKey(string key)
     {
         if (string.IsNullOrEmpty(key)) throw new ArgumentException("Save keys must be non-empty", nameof(key));
@@ -164,12 +179,10 @@ public static class SaveStore
     static ReadState ReadRoot(string path, string fileName, out JsonObject? root)
     {
         root = null;
-        var text = AtomicFile.ReadAllTextOrNull(path);
-        if (text is null)
-        {
-            if (!File.Exists(path)) return ReadState.Missing;
-            return SetAside(path, fileName, "unreadable") ? ReadState.Missing : ReadState.Blocked;
-        }
+        var outcome = AtomicFile.TryReadText(path, out var text, out var problem);
+        if (outcome == AtomicFile.ReadOutcome.Missing) return ReadState.Missing;
+        if (outcome == AtomicFile.ReadOutcome.Bad)
+            return SetAside(path, fileName, problem) ? ReadState.Missing : ReadState.Blocked;
         string reason;
         try
         {

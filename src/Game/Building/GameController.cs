@@ -297,9 +297,15 @@ public partial class GameController : SingletonDestroy<GameController>
         if (!Links.HasGameData) return;
         Debug.Log("Save Time Play");
         Links.WritePlayTime((int)_timePlayGame, (int)_timePlayDress);
+        _secondsSinceTimeSave = 0;
     }
 
-    /// <summary>The 1 s play-time tick: counts seconds of gameMain and gameDress and asks for their checkpoints.</summary>
+    int _secondsSinceTimeSave;
+
+    /// <summary>
+    /// The 1 s play-time tick: counts seconds of gameMain and gameDress and asks for their checkpoints. Every
+    /// minute of play the counters are saved too, so a killed app loses at most a minute.
+    /// </summary>
     public void CheckGameMode()
     {
         if (gamePlayMode == GamePlayMode.gameMain)
@@ -314,6 +320,10 @@ public partial class GameController : SingletonDestroy<GameController>
             int cp = CheckPointAt(DressCheckPoints, (int)MathF.Floor(_timePlayDress / 60f));
             if (cp > 0) MyAdControllers.CheckPoint(cp);
         }
+        else return;
+        if (++_secondsSinceTimeSave < 60) return;
+        _secondsSinceTimeSave = 0;
+        SaveTimePlayData();
     }
 
     static int CheckPointAt((int Minute, int CheckPoint)[] table, int minute)

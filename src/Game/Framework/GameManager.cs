@@ -17,8 +17,34 @@ public class GameManager : SingletonDontDestroy<GameManager>
     protected override void Start()
     {
         Application.targetFrameRate = 60;
+        RemoveStaleTemp(UserDataFile);
+        RemoveStaleTemp(GameDataFile);
         userData = SaveStore.Load(UserDataKey, new UserData(), UserDataFile) ?? new UserData();
         gameData = SaveStore.Load(GameDataKey, new GameData(), GameDataFile) ?? new GameData();
+        ClampRecords();
+    }
+
+    static void RemoveStaleTemp(string fileName)
+    {
+        var path = PersistentData.PathFor(fileName);
+        if (path is not null) AtomicFile.RemoveStaleTemp(path);
+    }
+
+    // A hand-edited or damaged record may hold values no writer produces; bring them to the nearest valid one.
+    void ClampRecords()
+    {
+        gameData.tutStep = Clamp(gameData.tutStep, 0, 8, GameDataFile, nameof(GameData.tutStep));
+        gameData.timePlayGame = Clamp(gameData.timePlayGame, 0, int.MaxValue, GameDataFile, nameof(GameData.timePlayGame));
+        gameData.timePlayDress = Clamp(gameData.timePlayDress, 0, int.MaxValue, GameDataFile, nameof(GameData.timePlayDress));
+        gameData.dateTime = Clamp(gameData.dateTime, 1, 31, GameDataFile, nameof(GameData.dateTime));
+        userData.candyCoin = Clamp(userData.candyCoin, 0, int.MaxValue, UserDataFile, nameof(UserData.candyCoin));
+    }
+
+    static int Clamp(int value, int min, int max, string file, string field)
+    {
+        int clamped = Math.Clamp(value, min, max);
+        if (clamped != value) Debug.LogWarning($"Save file {file}: {field} {value} is out of range; using {clamped}");
+        return clamped;
     }
 
     public void SaveGameData()

@@ -50,9 +50,9 @@ public class ScreenManager : SingletonDontDestroy<ScreenManager>
             return;
         }
         if (!layer.gameObject.activeSelf) return;
-        if (screenHistory.Count == 0) return;
         layer.CloseLayer();
-        PopScreen();
+        // A layer opened outside the history (the loading screen) still closes; there is just nothing to pop.
+        if (screenHistory.Count > 0) PopScreen();
     }
 
     public ScreenLayer? GetScreenLayer(string screenId)

@@ -2,10 +2,11 @@ namespace Vexo.Utilities;
 
 /// <summary>
 /// A dictionary kept in scene data as two parallel lists, keys[i] to values[i]. The lists are rebuilt
-/// before the dictionary is written and read back into it after it is loaded.
+/// before the dictionary is written and read back into it after it is loaded (the save store and the
+/// settings loader call both hooks).
 /// </summary>
 [Serializable]
-public class SerializableDictionary<TKey, TValue> : Dictionary<TKey, TValue> where TKey : notnull
+public class SerializableDictionary<TKey, TValue> : Dictionary<TKey, TValue>, ISerializationCallbackReceiver where TKey : notnull
 {
     public List<TKey> keys = new();
     public List<TValue> values = new();

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Xunit.Abstractions;
 using PhysicsWorld = Engine.Physics;
 using Rng = System.Random;
@@ -114,7 +113,7 @@ public class BroadPhaseTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void Raycasts_against_two_thousand_colliders_take_microseconds()
+    public void Raycasts_against_two_thousand_colliders_find_a_mix_of_hits_and_misses()
     {
         using var host = new HeadlessHost();
         var rng = new Rng(42);
@@ -124,16 +123,12 @@ public class BroadPhaseTests(ITestOutputHelper output)
         for (int i = 0; i < rays.Length; i++) rays[i] = new Ray(RandomPoint(rng, 60f), RandomDirection(rng));
 
         int hitCount = 0;
-        for (int i = 0; i < 1000; i++) if (PhysicsWorld.Raycast(rays[i], out _)) hitCount++; // warm up
-        hitCount = 0;
-        var sw = Stopwatch.StartNew();
         for (int i = 0; i < rays.Length; i++)
             if (PhysicsWorld.Raycast(rays[i], out _)) hitCount++;
-        sw.Stop();
 
-        double micros = sw.Elapsed.TotalMilliseconds * 1000.0 / rays.Length;
-        output.WriteLine($"{micros:F2} us per raycast over {rays.Length} rays, 2000 colliders, {hitCount} hits, tree height {PhysicsWorld.TreeForTests.Height}");
+        // Its cost is a bench figure (bench --raycast), not a test: timings fail on a loaded machine.
+        output.WriteLine($"{rays.Length} rays, 2000 colliders, {hitCount} hits, tree height {PhysicsWorld.TreeForTests.Height}");
         Assert.InRange(hitCount, 100, rays.Length - 1); // a real mix of hits and misses
-        Assert.True(micros < 20.0, $"mean {micros:F2} us per raycast");
+        Assert.Null(PhysicsWorld.TreeForTests.Validate());
     }
 }

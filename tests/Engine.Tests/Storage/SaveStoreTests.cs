@@ -133,7 +133,7 @@ public class SaveStoreTests
             Assert.Equal(0, SaveStore.Load("coins", 0, File1));
 
         Assert.Equal("{\"coins\":8}", File.ReadAllText(Assert.Single(CorruptCopies(host))));
-        Assert.True(host.Log.Contains($"Save file {File1} is corrupt (unreadable)"));
+        Assert.True(host.Log.Contains($"Save file {File1} is corrupt (unreadable"));
     }
 
     [Fact]

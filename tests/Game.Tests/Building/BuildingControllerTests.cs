@@ -141,6 +141,21 @@ public class BuildingControllerTests
     }
 
     [Fact]
+    public void Play_time_is_saved_every_minute_of_play_so_a_kill_loses_at_most_one()
+    {
+        using var s = new BuildingSceneHost().Load();
+        var gc = s.Gc;
+        s.Host.Advance(90f); // the menu does not count
+        Assert.Equal(0, s.SavedData().timePlayGame);
+        gc.ChangeModeGamePlay(GamePlayMode.gameMain);
+        s.Host.Advance(150.05f);
+        Assert.Equal(120, s.SavedData().timePlayGame); // no pause, no quit: what a kill now would leave
+        gc.ChangeModeGamePlay(GamePlayMode.gameDress);
+        s.Host.Advance(30.05f); // one more minute of play in all, half of it dressing
+        Assert.Equal((150, 30), (s.SavedData().timePlayGame, s.SavedData().timePlayDress));
+    }
+
+    [Fact]
     public void A_real_minute_of_play_reaches_the_first_checkpoint_and_pause_and_quit_save_the_seconds()
     {
         using var s = new BuildingSceneHost();

@@ -32,7 +32,6 @@ public class AudioTests
         Assert.All(effects, n => Assert.InRange(audio.GetClip(n)!.length, 0.03f, 2.5f));
         Assert.All(clips.Concat(audio.musics.Select(m => m.clip)), c => Assert.True(c!.samples.Any(v => MathF.Abs(v) > 0.05f) && c.samples.All(v => MathF.Abs(v) <= 1f)));
         Assert.DoesNotContain(s.Host.Log.Lines, l => l.Level >= LogLevel.Warning);
-        Assert.InRange(SoundLibrary.SynthesisMilliseconds, 0.001, 100);
     }
 
     [Fact]

@@ -29,8 +29,16 @@ public class LoaderTests
         ];
         foreach (var (t, v) in table)
             Assert.True(MathF.Abs(LastBefore(s, t) - v) < 1e-4f, $"at {t}s expected {v}, got {LastBefore(s, t)}");
-        // Midway through the first tween the value is between its ends, linearly.
-        Assert.InRange(LastBefore(s, 0.7f), 0.06f, 0.09f);
+        // Each stage is a linear tween of its own length: halfway through it the value is halfway between its ends.
+        (float at, float from, float to, float duration)[] stages =
+            [(0.5f, 0f, 0.15f, 0.4f), (1.5f, 0.15f, 0.30f, 0.2f), (3.0f, 0.30f, 0.50f, 0.2f),
+             (3.8f, 0.50f, 0.60f, 0.5f), (4.8f, 0.60f, 0.70f, 0.5f), (5.3f, 0.70f, 0.80f, 0.2f)];
+        foreach (var (at, from, to, duration) in stages)
+        {
+            float mid = LastBefore(s, at + duration / 2f), half = (from + to) / 2f, slack = (to - from) * 2f * Frame / duration;
+            Assert.True(MathF.Abs(mid - half) <= slack, $"stage at {at}s: {mid} halfway, expected {half}");
+            Assert.True(LastBefore(s, at + duration - 2f * Frame) < to - 1e-4f, $"stage at {at}s ended early");
+        }
         Assert.Contains(s.Progress, p => MathF.Abs(p.Value - 0.70f) < 1e-4f);
         Assert.DoesNotContain(s.Progress, p => p.Value == 0f);
         Assert.All(s.Progress.Zip(s.Progress.Skip(1)), pair => Assert.True(pair.Second.Value >= pair.First.Value));
@@ -92,12 +100,14 @@ public class LoaderTests
     public void A_second_main_scene_load_request_while_loading_does_nothing()
     {
         using var s = new StartScene(debugBuild: true);
-        s.Host.Step();
-        ASyncLoader.Instance.LoadSceneMain();
         int loads = 0;
-        SceneManager.sceneLoaded += scene => { if (scene.buildIndex == GameScenes.MainScene) loads++; };
+        float loadedAt = 0f;
+        SceneManager.sceneLoaded += scene => { if (scene.buildIndex == GameScenes.MainScene) { loads++; loadedAt = Time.time; } };
+        s.Host.Advance(1f);
+        ASyncLoader.Instance.LoadSceneMain(); // a restart would wait its 1.5 s again
         s.Host.Advance(3f);
         Assert.Equal(1, loads);
+        Assert.InRange(loadedAt, 1.5f, 1.5f + 6 * Frame);
     }
 
     [Fact]

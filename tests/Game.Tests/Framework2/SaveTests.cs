@@ -82,6 +82,81 @@ public class SaveTests
         Assert.Contains("\"music\": true", File.ReadAllText(data.File("gameData.data")));
     }
 
+    public static TheoryData<string, byte[]> DamagedFiles => new()
+    {
+        { "not valid UTF-8", [.. "{\"userData\": {\"candyCoin\": 5, \"itemDresses\": [\""u8, 0xC3, 0x28, 0xFF, .. "\"]}}"u8] },
+        { "too large", [] }, // grown to a gigabyte below
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedFiles))]
+    public void A_save_that_is_not_UTF_8_or_far_too_large_is_set_aside_with_its_bytes_and_the_game_starts_fresh(string reason, byte[] bytes)
+    {
+        using var data = new DataFolder();
+        var path = data.File("userData.data");
+        File.WriteAllBytes(path, bytes);
+        if (bytes.Length == 0)
+            using (var fs = new FileStream(path, FileMode.Open)) fs.SetLength(1L << 30); // sparse: costs no disk
+        long length = new FileInfo(path).Length;
+        using var s = new StartScene(data.Path);
+        s.Consent.delay = -1f;
+        s.Host.Step();
+
+        Assert.Equal(0, GameManager.Instance.userData.candyCoin);
+        Assert.Contains(s.Host.Log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("userData.data is corrupt (" + reason));
+        var aside = Assert.Single(Directory.GetFiles(data.Path, "userData.data.corrupt-*"));
+        Assert.Equal(length, new FileInfo(aside).Length);
+        if (bytes.Length > 0) Assert.Equal(bytes, File.ReadAllBytes(aside));
+        GameManager.Instance.SaveUserData();
+        Assert.Contains("\"candyCoin\": 0", File.ReadAllText(path));
+    }
+
+    [Fact]
+    public void Null_records_and_members_take_defaults_and_values_out_of_range_are_clamped_each_with_a_line()
+    {
+        using var data = new DataFolder();
+        File.WriteAllText(data.File("gameData.data"), "{\"gameData\": null}");
+        File.WriteAllText(data.File("userData.data"), """
+            {"userData": {"candyCoin": -40, "itemDresses": ["Hair_03", null], "questIdCompleted": null,
+              "characterDatas": [null, {"charId": "Character_001", "itemData": null}]}}
+            """);
+        File.WriteAllText(data.File("userData.data.tmp"), "{\"userData\": {\"candyC"); // cut short by a kill
+        using (var s = new StartScene(data.Path))
+        {
+            s.Consent.delay = -1f;
+            s.Host.Step();
+            var u = GameManager.Instance.userData;
+            Assert.Equal(0, u.candyCoin);
+            Assert.Equal(["Hair_03", ""], u.itemDresses);
+            Assert.Empty(u.questIdCompleted);
+            Assert.Equal(2, u.characterDatas.Count);
+            Assert.Null(u.characterDatas[0].charId); // a new outfit record: its id is empty
+            Assert.Empty(u.characterDatas[1].itemData);
+            Assert.Null(u.GetCharacterDataById("Character_002")); // the scan no longer trips over the null
+            Assert.Equal(0, GameManager.Instance.gameData.tutStep);
+            var log = s.Host.Log;
+            Assert.True(log.Contains("Save file gameData.data: record \"gameData\" is null; using defaults"));
+            Assert.True(log.Contains("member 'itemDresses[1]' was null"));
+            Assert.True(log.Contains("member 'characterDatas[0]' was null"));
+            Assert.True(log.Contains("member 'characterDatas[1].itemData' was null"));
+            Assert.True(log.Contains("member 'questIdCompleted' is null"));
+            Assert.True(log.Contains("Save file userData.data: candyCoin -40 is out of range; using 0"));
+            Assert.True(log.Contains("Removed userData.data.tmp left by an interrupted save"));
+            Assert.False(File.Exists(data.File("userData.data.tmp")));
+        }
+
+        File.WriteAllText(data.File("gameData.data"), """{"gameData": {"tutStep": 12, "timePlayGame": -3, "timePlayDress": -1, "dateTime": 40}}""");
+        using (var s = new StartScene(data.Path))
+        {
+            s.Consent.delay = -1f;
+            s.Host.Step();
+            var g = GameManager.Instance.gameData;
+            Assert.Equal((8, 0, 0, 31), (g.tutStep, g.timePlayGame, g.timePlayDress, g.dateTime));
+            Assert.True(s.Host.Log.Contains("tutStep 12 is out of range; using 8"));
+            Assert.True(s.Host.Log.Contains("dateTime 40 is out of range; using 31"));
+        }
+    }
+
     [Fact]
     public void A_wrong_typed_record_is_set_aside_and_an_older_record_keeps_defaults_for_missing_fields()
     {

@@ -115,6 +115,19 @@ public class ScreenTests
     }
 
     [Fact]
+    public void Showing_an_open_layer_again_pushes_it_a_second_time_and_fades_it_from_zero()
+    {
+        using var s = new Screens();
+        s.Manager.ShowScreenGamePlay();
+        s.Manager.ShowScreen(StringStatic.SLP_QuestLine);
+        s.Host.Advance(0.3f);
+        Assert.Equal(1f, Alpha(s.Popup), 3);
+        s.Manager.ShowScreen(StringStatic.SLP_QuestLine);
+        Assert.Equal([StringStatic.SLP_QuestLine, StringStatic.SLP_QuestLine, StringStatic.SL_GamePlay], s.History);
+        Assert.Equal(0f, Alpha(s.Popup));
+    }
+
+    [Fact]
     public void Back_closes_the_top_and_fades_the_one_below_in_again()
     {
         using var s = new Screens();
@@ -135,17 +148,19 @@ public class ScreenTests
     }
 
     [Fact]
-    public void An_empty_history_makes_close_and_back_do_nothing()
+    public void With_an_empty_history_back_does_nothing_and_close_still_closes_the_layer()
     {
         using var s = new Screens();
         s.Manager.DisableAllScreen();
         Assert.Null(s.Manager.GetScreenLayerTop());
         s.Host.Advance(0.5f);
         s.Hud.ShowLayer(); // opened directly, outside the history
+        s.Host.Advance(0.3f);
         s.Manager.BackToScreenPrevious();
+        Assert.True(s.Hud.IsOpen);
         s.Manager.CloseScreen(StringStatic.SL_GamePlay);
         s.Host.Advance(0.5f);
-        Assert.True(s.Hud.IsOpen);
+        Assert.False(s.Hud.IsOpen);
         Assert.Equal(0, s.Manager.HistoryCount);
         Assert.DoesNotContain(s.Host.Log.Lines, l => l.Level >= LogLevel.Error);
     }

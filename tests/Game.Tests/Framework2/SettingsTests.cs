@@ -1,3 +1,4 @@
+using Vexo.Utilities;
 using Vexo.Core;
 
 namespace Game.Tests.Framework2;
@@ -56,6 +57,87 @@ public class SettingsTests
         using var host = Host(data);
         AssertBuiltIn(GameSettings.Instance);
         Assert.Contains(host.Log.Lines, l => l.Level == LogLevel.Error && l.Message.StartsWith("LoadFromPersistentData: Cannot read"));
+    }
+
+    [Fact]
+    public void A_huge_file_is_refused_and_a_long_one_logs_only_an_excerpt()
+    {
+        using var data = new DataFolder();
+        using (var fs = new FileStream(data.File(GameSettings.File), FileMode.Create)) fs.SetLength(300L << 20);
+        using (var host = Host(data))
+        {
+            AssertBuiltIn(GameSettings.Instance);
+            Assert.Contains(host.Log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("too large"));
+        }
+        var id = new string('x', 200_000);
+        File.WriteAllText(data.File(GameSettings.File), "{\"native_ad_id\": \"" + id + "\"}");
+        using (var host = Host(data))
+        {
+            Assert.Equal(id, GameSettings.Instance.native_ad_id);
+            var line = Assert.Single(host.Log.Messages, m => m.StartsWith("LoadFromPersistentData: File content: "));
+            Assert.True(line.Length < JsonUtils.LogExcerptChars + 200, $"{line.Length} characters");
+            Assert.EndsWith("(200020 characters in all)", line);
+        }
+    }
+
+    [Fact]
+    public void Negative_times_and_null_texts_are_refused_with_a_line_and_the_built_in_value_kept()
+    {
+        using var data = new DataFolder();
+        File.WriteAllText(data.File(GameSettings.File),
+            "{\"inter_ad_capping_time\": -5, \"remote_time_rate_app\": 90, \"mrec_ad_id\": null, \"native_ad_id\": \"n1\"}");
+        using var host = Host(data);
+        var g = GameSettings.Instance;
+        Assert.Equal((20, 90, "", "n1"), (g.inter_ad_capping_time, g.remote_time_rate_app, g.mrec_ad_id, g.native_ad_id));
+        Assert.True(host.Log.Contains("member 'inter_ad_capping_time' is -5, which cannot be negative; keeping 20"));
+        Assert.True(host.Log.Contains("member 'mrec_ad_id' is null where a value is needed"));
+    }
+
+    public sealed class Tables
+    {
+        public int version = 1;
+        public Limits limits = new() { low = 3, high = 9 };
+        public SerializableDictionary<string, int> prices = new();
+    }
+
+    public sealed class Limits
+    {
+        public int low;
+        public int high;
+    }
+
+    [Fact]
+    public void Nested_objects_replace_the_field_and_a_serializable_dictionary_goes_through_its_lists()
+    {
+        using var data = new DataFolder();
+        using var host = Host(data);
+        var t = new Tables { prices = { ["Hat_01"] = 5, ["Shoe_02"] = 8 } };
+        Assert.True(JsonUtils.SaveToPersistentData(t, "Tables.json"));
+        var text = File.ReadAllText(data.File("Tables.json"));
+        Assert.Contains("\"keys\": [", text); // stored as its two lists, filled before writing
+        Assert.Contains("\"Shoe_02\"", text);
+
+        var back = new Tables();
+        JsonUtils.LoadFromPersistentData(back, "Tables.json");
+        Assert.Equal(8, back.prices["Shoe_02"]); // rebuilt after reading
+        Assert.Equal(["Hat_01", "Shoe_02"], back.prices.keys);
+
+        File.WriteAllText(data.File("Tables.json"), "{\"limits\": {\"high\": 4}}");
+        var replaced = new Tables();
+        JsonUtils.LoadFromPersistentData(replaced, "Tables.json");
+        Assert.Equal((0, 4), (replaced.limits.low, replaced.limits.high)); // a new object, not merged into the old
+    }
+
+    [Fact]
+    public void The_save_store_calls_the_dictionary_hooks_too()
+    {
+        using var data = new DataFolder();
+        using var host = Host(data);
+        var t = new Tables { prices = { ["Hat_01"] = 5 } };
+        Assert.True(SaveStore.Save("tables", t, "tables.data"));
+        Assert.Contains("\"values\": [", File.ReadAllText(data.File("tables.data")));
+        var back = SaveStore.Load("tables", new Tables(), "tables.data");
+        Assert.Equal(5, back.prices["Hat_01"]);
     }
 
     [Fact]

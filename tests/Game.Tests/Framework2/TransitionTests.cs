@@ -24,7 +24,8 @@ public class TransitionTests
         var hospital = GameObject.Find("Hospital")!;
         var order = new List<string>();
         Action after = () => order.Add($"after {swith.IsOpen}");
-        Action before = () => order.Add($"before {hospital.IsAlive()} {swith.IsOpen}");
+        float requestedAt = Time.time, beforeAt = 0f;
+        Action before = () => { order.Add($"before {hospital.IsAlive()} {swith.IsOpen}"); beforeAt = Time.time; };
         if (byIndex) manager.PlayLoadingScreen(GameScenes.MainScene, 0.1f, after, before);
         else manager.PlayLoadingScreen("Main", 0.1f, after, before);
 
@@ -33,6 +34,10 @@ public class TransitionTests
         Assert.True(swith.IsOpen);
         Assert.True(s.Host.RunUntil(() => order.Count == 2, 3f));
         Assert.Equal("before False True", order[1]); // the old main scene is gone, the switch still up
+        // By index the load runs during the fade-in; by name it starts after it and is followed by a second
+        // fade-in wait. Either way 0.2 s pass after the load before the action.
+        float expected = byIndex ? 0.1f + 0.2f + 0.2f : 0.1f + 0.2f + 0.2f + 0.2f;
+        Assert.InRange(beforeAt - requestedAt, expected - 0.01f, expected + 0.06f);
         Assert.NotSame(hospital, GameObject.Find("Hospital"));
         s.Host.Advance(0.25f);
         Assert.False(swith.IsOpen);

@@ -1,0 +1,99 @@
+namespace Simulated.AdMob;
+
+public enum AdapterState { NotReady, Ready }
+
+/// <summary>One network adapter's state after initialisation.</summary>
+public sealed class AdapterStatus(AdapterState state, string description, int latencyMillis)
+{
+    public AdapterState InitializationState { get; } = state;
+    public string Description { get; } = description;
+    public int Latency { get; } = latencyMillis;
+}
+
+/// <summary>What the initialisation reports: the state of each network adapter.</summary>
+public sealed class InitializationStatus(Dictionary<string, AdapterStatus>? adapters)
+{
+    public Dictionary<string, AdapterStatus>? getAdapterStatusMap() => adapters;
+}
+
+/// <summary>The simulated AdMob-shaped SDK: settings, initialisation and the service's log.</summary>
+public static class MobileAds
+{
+    static readonly JsonLinesLog Log = new("sim-admob.jsonl");
+    static System.Random _random = new(17);
+    static int _scripted;
+
+    static MobileAds()
+    {
+        Runtime.AddResetHook(static () =>
+        {
+            Settings = new AdMobServiceSettings();
+            RaiseAdEventsOnMainThread = false;
+            _random = new System.Random(17);
+            _scripted = 0;
+        });
+    }
+
+    public static AdMobServiceSettings Settings { get; set; } = new();
+
+    /// <summary>The simulated network always answers on the main thread; the switch is only logged.</summary>
+    public static bool RaiseAdEventsOnMainThread { get; set; }
+
+    public static void SetiOSAppPauseOnBackground(bool pause) => Record("setiOSAppPauseOnBackground", new() { ["pause"] = pause });
+
+    /// <summary>Initialises once; the handler gets the adapters' states, or none when the start fails.</summary>
+    public static void Initialize(Action<InitializationStatus?> onInitialized)
+    {
+        var settings = Settings;
+        Record("initialize", new() { ["raiseAdEventsOnMainThread"] = RaiseAdEventsOnMainThread });
+        SimulatedAnswer.After(settings.initSeconds, () =>
+        {
+            InitializationStatus? status = null;
+            if (!settings.initFails)
+            {
+                var map = new Dictionary<string, AdapterStatus>();
+                foreach (var name in settings.adapters ?? []) map[name] = new AdapterStatus(AdapterState.Ready, "Ready", 12);
+                status = new InitializationStatus(map);
+            }
+            Record("initialized", new() { ["ok"] = status is not null });
+            onInitialized(status);
+        });
+    }
+
+    internal enum LoadAnswer { Ad, Error, Neither }
+
+    /// <summary>The next load's answer: the scripted list first, then the fill rate.</summary>
+    internal static LoadAnswer NextLoadAnswer()
+    {
+        var script = Settings.scriptedLoads ?? [];
+        if (_scripted < script.Length)
+        {
+            var s = script[_scripted++];
+            switch (s)
+            {
+                case "ad": return LoadAnswer.Ad;
+                case "error": return LoadAnswer.Error;
+                case "neither": return LoadAnswer.Neither;
+                default:
+                    Warn($"unknown scripted load answer \"{s}\"; answering with an error");
+                    return LoadAnswer.Error;
+            }
+        }
+        return _random.NextDouble() < Settings.fillRate ? LoadAnswer.Ad : LoadAnswer.Error;
+    }
+
+    internal static AdValue PaidValue() => new(Settings.paidMicros, Settings.currency, AdValue.PrecisionType.Estimated);
+
+    internal static void Record(string call, Dictionary<string, object?> fields)
+    {
+        var line = new Dictionary<string, object?> { ["time"] = Math.Round(Time.realtimeSinceStartup, 3), ["call"] = call };
+        foreach (var (k, v) in fields) line[k] = v;
+        Log.Write(line);
+    }
+
+    internal static void Warn(string message)
+    {
+        Debug.LogWarning("MobileAds (simulated): " + message);
+        Record("warning", new() { ["message"] = message });
+    }
+}

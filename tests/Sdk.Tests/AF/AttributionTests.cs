@@ -1,0 +1,84 @@
+using Sdk.Tests.Simulated;
+using Simulated.AppsFlyer;
+using Vexo.AF;
+using Vexo.Utilities;
+
+namespace Sdk.Tests.AF;
+
+public class AttributionTests
+{
+    static AppsFlyerManager Make(string? devKey)
+    {
+        var manager = new GameObject("AppsFlyerManager").AddComponent<AppsFlyerManager>();
+        if (devKey is not null)
+        {
+            var sdkObject = new GameObject("AppsFlyerObject");
+            sdkObject.SetActive(false);
+            var sdk = sdkObject.AddComponent<AppsFlyerObjectScript>();
+            sdk.devKey = devKey;
+            sdk.appID = "sim.app";
+            manager._appsFlyerObjectScript = sdk;
+        }
+        return manager;
+    }
+
+    [Theory]
+    [InlineData(null, "AppsFlyerManager: _appsFlyerObjectScript is null")]
+    [InlineData("", "AppsFlyerManager: missing dev key")]
+    public void Without_its_component_or_key_attribution_stays_off(string? devKey, string error)
+    {
+        using var host = new HeadlessHost();
+        var sent = RecordingAttribution.Install();
+        var manager = Make(devKey);
+        host.Advance(1f);
+        Assert.Equal(ManagerStatus.Finished, manager.GetManagerStatus());
+        Assert.False(manager.IsInitialized());
+        Assert.Contains((LogLevel.Error, error), host.Log.Lines);
+        AppsFlyerManager.LogEvent("af_inters_call_show", null);
+        Assert.Empty(sent.Calls);
+    }
+
+    [Fact]
+    public void Starts_the_sdk_then_takes_events_half_a_second_later()
+    {
+        using var host = new HeadlessHost();
+        var sent = RecordingAttribution.Install();
+        var manager = Make("made-up-dev-key");
+        host.Step(2);
+        Assert.True(manager._appsFlyerObjectScript!.gameObject.activeSelf);
+        Assert.Equal(ManagerStatus.Starting, manager.GetManagerStatus());
+
+        AppsFlyerManager.LogEvent("af_inters_passed_capping_time", null);
+        Assert.True(host.Log.Contains("check af 1: af_inters_passed_capping_time"));
+        Assert.True(host.Log.Contains("check af 2: af_inters_passed_capping_time"));
+        Assert.False(host.Log.Contains("check af 3: "));
+        Assert.Equal(["start"], sent.Calls);
+
+        host.Advance(0.6f);
+        Assert.True(manager.IsInitialized());
+        AppsFlyerManager.LogEvent("af_inters_available", new() { ["placement"] = "play_game" });
+        AppsFlyerManager.LogEvent("af_rewarded_available", null);
+        Assert.True(host.Log.Contains("check af 3: af_inters_available"));
+        Assert.Equal(["start", "adRevenueStart", "af_inters_available placement=play_game", "af_rewarded_available"], sent.Calls);
+    }
+
+    [Fact]
+    public void Simulated_service_drops_early_events_and_never_logs_the_key()
+    {
+        using var host = new HeadlessHost();
+        AppsFlyer.Settings = new AppsFlyerServiceSettings { startSeconds = 0.3f };
+        AppsFlyer.StartSdk("made-up-dev-key", "sim.app", debug: false);
+        AppsFlyer.SendEvent("early", null);
+        host.Advance(0.5f);
+        AppsFlyer.SendEvent("late", new() { ["k"] = "v" });
+        AppsFlyerAdRevenue.LogAdRevenue("ADMOB", MediationNetwork.ApplovinMax, 0.002, "USD", null);
+        var log = File.ReadAllText(Path.Combine(host.DataPath, "sim-attribution.jsonl"));
+        Assert.Contains("early", log.Split('\n').Single(l => l.Contains("\"call\":\"warning\"") && l.Contains("early")));
+        Assert.Contains("\"call\":\"sendEvent\",\"name\":\"late\"", log);
+        Assert.DoesNotContain("\"name\":\"early\"", log);
+        // The revenue module was not started: the report is dropped too.
+        Assert.DoesNotContain("\"call\":\"logAdRevenue\"", log);
+        Assert.DoesNotContain("made-up-dev-key", log);
+        Assert.DoesNotContain(host.Log.Messages, m => m.Contains("made-up-dev-key"));
+    }
+}
