@@ -219,6 +219,7 @@ public static class HudBuilder
         claimImage.type = Image.Type.Sliced;
         claimImage.sprite = row.claimOrigan;
         row.b_Claim = claim.gameObject.AddComponent<Button>();
+        row.b_Claim.targetGraphic = claimImage;
         var done = K.Rect(claim, "textClaim", Centre, Vector2.Zero, new Vector2(260f, 115f));
         K.Picture(done, "Check", HudIcons.Check, Left, new Vector2(55f, 0f), new Vector2(80f, 80f));
         K.Label(done, "Text", ClaimText, 40f, Centre, new Vector2(40f, 0f), new Vector2(160f, 100f));

@@ -71,6 +71,7 @@ public static class UiKit
         image.sprite = Panel(back);
         image.type = Image.Type.Sliced;
         var button = rt.gameObject.AddComponent<Button>();
+        button.targetGraphic = image;
         Fill(rt, "Icon", icon, size * 0.14f);
         return button;
     }
