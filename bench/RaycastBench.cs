@@ -17,7 +17,7 @@ public static class RaycastBench
             go.transform.position = new Vector3(R(-100, 100), R(0, 40), R(-20, 20));
             go.transform.rotation = Quaternion.Euler(R(0, 360), R(0, 360), R(0, 360));
             go.transform.localScale = new Vector3(R(0.5f, 3f), R(0.5f, 3f), R(0.5f, 3f));
-            go.layer = i % 3 == 0 ? LayerMask.ObjectLayer : LayerMask.Floor;
+            go.layer = i % 3 == 0 ? GameLayers.ObjectLayer : GameLayers.Floor;
             switch (i % 3)
             {
                 case 0: go.AddComponent<BoxCollider>(); break;

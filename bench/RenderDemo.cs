@@ -116,7 +116,7 @@ public static class RenderDemo
         var floor = ModelKit.Part(null, PrimitiveType.Plane, Vector3.Zero, new Vector3(size, 1, size), Color.white, "Floor");
         var mat = new Material { name = "Floor", mainTexture = Texture2D.Checker(256, 2, a, b), mainTextureScale = new Vector2(size / 2f, size / 2f) };
         floor.GetComponent<MeshRenderer>()!.sharedMaterial = mat;
-        floor.layer = LayerMask.Floor;
+        floor.layer = GameLayers.Floor;
         return floor;
     }
 
@@ -159,12 +159,12 @@ public static class RenderDemo
         var overlay = overlayGo.AddComponent<Camera>();
         overlay.depth = 1;
         overlay.clearFlags = CameraClearFlags.Depth;
-        overlay.cullingMask = 1 << 14;
+        overlay.cullingMask = 1 << GameLayers.Overlay;
         overlay.fieldOfView = 50f;
         var badge = ModelKit.Part(null, PrimitiveType.Sphere, new Vector3(3.2f, 0.6f, 1.3f), new Vector3(0.4f, 0.4f, 0.4f), Color.Hex(0xFFE066), "Badge");
-        badge.layer = 14;
+        badge.layer = GameLayers.Overlay;
         // The main camera skips the Overlay layer.
-        Camera.main!.cullingMask = ~(1 << 14);
+        Camera.main!.cullingMask = ~(1 << GameLayers.Overlay);
 
         RenderWorld.Billboards.Add(new Sparkles());
         Runtime.AddSystem(FramePhase.PostLateUpdate, 0, DrawUi);

@@ -1,6 +1,7 @@
 namespace Engine;
 
-/// <summary>The 32 layers by number and name. The table is fixed so that scene data and masks agree.</summary>
+/// <summary>The 32 layers by number, and the names of the engine's own. The table is fixed so that scene data
+/// and masks agree; a game names its layers in its own table.</summary>
 public struct LayerMask
 {
     public int value;
@@ -12,13 +13,6 @@ public struct LayerMask
 
     public const int Default = 0;
     public const int UI = 5;
-    public const int Floor = 7;
-    public const int ObjectLayer = 8;
-    public const int ObjectSellected = 9;
-    public const int Character = 10;
-    public const int RaycastCatch1 = 11;
-    public const int RaycastCatch2 = 12;
-    public const int RaycastCatch3 = 13;
 
     static readonly string[] Names = BuildNames();
 
@@ -30,16 +24,6 @@ public struct LayerMask
         n[2] = "Ignore Raycast";
         n[4] = "Water";
         n[5] = "UI";
-        n[6] = "Wall";
-        n[7] = "Floor";
-        n[8] = "ObjectLayer";
-        n[9] = "ObjectSellected";
-        n[10] = "Character";
-        n[11] = "RaycastCatch1";
-        n[12] = "RaycastCatch2";
-        n[13] = "RaycastCatch3";
-        n[14] = "Overlay";
-        n[15] = "CharacterBar";
         for (int i = 0; i < 32; i++) n[i] ??= "";
         return n;
     }

@@ -329,7 +329,7 @@ public class BaseObject : MonoBehaviour, ICollisionHandler
             DisableShadow();
         }
 
-        if (other.layer != LayerMask.Floor) return;
+        if (other.layer != GameLayers.Floor) return;
         DisableRigibody();
         isDroping = false;
 
@@ -575,7 +575,7 @@ public class BaseObject : MonoBehaviour, ICollisionHandler
 
     internal static int Layer(string layerName)
     {
-        int layer = LayerMask.NameToLayer(layerName);
+        int layer = GameLayers.NameToLayer(layerName);
         if (layer < 0) Debug.LogWarning($"Unknown layer name \"{layerName}\"; the layer is left as it was.");
         return layer;
     }

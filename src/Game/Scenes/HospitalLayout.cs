@@ -47,13 +47,13 @@ public static class HospitalLayout
 
     // ---- layers ----
     public static int Mask(int layer) => 1 << layer;
-    public static readonly int CatchDragMask = Mask(LayerMask.RaycastCatch1);
-    public static readonly int FloorMask = Mask(LayerMask.Floor);
-    public static readonly int ObjectMask = Mask(LayerMask.ObjectLayer);
-    public static readonly int SlotMask = Mask(LayerMask.RaycastCatch3);
-    public static readonly int SurfaceMask = Mask(LayerMask.RaycastCatch2);
+    public static readonly int CatchDragMask = Mask(GameLayers.RaycastCatch1);
+    public static readonly int FloorMask = Mask(GameLayers.Floor);
+    public static readonly int ObjectMask = Mask(GameLayers.ObjectLayer);
+    public static readonly int SlotMask = Mask(GameLayers.RaycastCatch3);
+    public static readonly int SurfaceMask = Mask(GameLayers.RaycastCatch2);
     public static readonly int MainCameraCulling =
-        LayerMask.Everything & ~(Mask(LayerMask.ObjectSellected) | Mask(LayerMask.UI) | Mask(14) | Mask(15));
+        LayerMask.Everything & ~(Mask(GameLayers.ObjectSellected) | Mask(LayerMask.UI) | Mask(GameLayers.Overlay) | Mask(GameLayers.CharacterBar));
 
     // ---- game values ----
     public const int RequestMax = 2;

@@ -1,5 +1,5 @@
 using System.Collections;
-using Simulated.AppsFlyer;
+using Vexo.Simulated.AppsFlyer;
 using Vexo.Utilities.Singleton;
 
 namespace Vexo.AF;

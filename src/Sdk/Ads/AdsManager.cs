@@ -1,4 +1,5 @@
 using System.Collections;
+using Vexo.UMP;
 using Vexo.Utilities;
 using Vexo.Utilities.Singleton;
 
@@ -89,4 +90,61 @@ public partial class AdsManager : SingletonServiceManager<AdsManager>
         Debug.Log(string.Format("{0}:OnAdsMediationReady: {1} init succeed", "AdsManager", mediation.GetType().FullName));
         Instance.onAdsMediationReady.Invoke(mediation);
     }
+
+    protected override IEnumerator InitRoutine()
+    {
+        yield return base.InitRoutine();
+        waitInterval = new WaitForSecondsRealtime(readyCheckInterval);
+        if (adsMediations.Count == 0)
+        {
+            Debug.LogError("AdsManager: adsMediations is empty");
+            yield break;
+        }
+        SetupAppOpenEvents();
+        SetupBannerEvents();
+        SetupInterEvents();
+        SetupMRecEvents();
+        SetupNativeEvents();
+        SetupRewardedEvents();
+        // Ads go live once consent has completed, whatever the answer; the network is told
+        // whether it may personalise.
+        yield return ConsentFlow.WaitConsentFlowComplete();
+        foreach (var mediation in adsMediations)
+            if (mediation.IsAlive()) mediation.gameObject.SetActive(true);
+    }
+
+    // ---- registries ----
+
+    public static void AddNewAppOpenAdUnitInfo(string adUnitId, AdUnitInfo adUnitInfo) => Register(Instance.appOpenAdUnitList, adUnitId, adUnitInfo);
+    public static void AddNewBannerAdUnitInfo(string adUnitId, AdUnitInfo adUnitInfo) => Register(Instance.bannerAdUnitList, adUnitId, adUnitInfo);
+    public static void AddNewInterAdUnitInfo(string adUnitId, AdUnitInfo adUnitInfo) => Register(Instance.interAdUnitList, adUnitId, adUnitInfo);
+    public static void AddNewMRecAdUnitInfo(string adUnitId, AdUnitInfo adUnitInfo) => Register(Instance.mRecAdUnitList, adUnitId, adUnitInfo);
+    public static void AddNewNativeAdUnitInfo(string adUnitId, AdUnitInfo adUnitInfo) => Register(Instance.nativeAdUnitList, adUnitId, adUnitInfo);
+    public static void AddNewRewardedAdUnitInfo(string adUnitId, AdUnitInfo adUnitInfo) => Register(Instance.rewardedAdUnitList, adUnitId, adUnitInfo);
+
+    /// <summary>A new record replaces any old one; a null or empty id is never registered.</summary>
+    static void Register(Dictionary<string, AdUnitInfo> table, string? adUnitId, AdUnitInfo adUnitInfo)
+    {
+        if (string.IsNullOrEmpty(adUnitId)) return;
+        table.Remove(adUnitId);
+        table.Add(adUnitId, adUnitInfo);
+    }
+
+    internal AdUnitInfo GetAppOpenAdUnitInfo(string? adUnitId) => Lookup(appOpenAdUnitList, adUnitId, "AdsManager:GetAppOpenAdUnitInfo: AdUnit ");
+    internal AdUnitInfo GetBannerAdUnitInfo(string? adUnitId) => Lookup(bannerAdUnitList, adUnitId, "AdsManager:GetBannerAdUnitInfo: AdUnit ");
+    internal AdUnitInfo GetInterAdUnitInfo(string? adUnitId) => Lookup(interAdUnitList, adUnitId, "AdsManager:GetInterAdUnitInfo: AdUnit ");
+    internal AdUnitInfo GetMRecAdUnitInfo(string? adUnitId) => Lookup(mRecAdUnitList, adUnitId, "AdsManager:GetMRecAdUnitInfo: AdUnit ");
+    internal AdUnitInfo GetNativeAdUnitInfo(string? adUnitId) => Lookup(nativeAdUnitList, adUnitId, "AdsManager:GetNativeAdUnitInfo: AdUnit ");
+    internal AdUnitInfo GetRewardedAdUnitInfo(string? adUnitId) => Lookup(rewardedAdUnitList, adUnitId, "AdsManager:GetRewardedAdUnitInfo: AdUnit ");
+
+    /// <summary>The unit's record, or the key-not-found error; a null id is just another unknown id.</summary>
+    static AdUnitInfo Lookup(Dictionary<string, AdUnitInfo> table, string? adUnitId, string prefix)
+    {
+        if (adUnitId is not null && table.TryGetValue(adUnitId, out var info) && info.adsMediation.IsAlive()) return info;
+        if (adUnitId is not null && table.ContainsKey(adUnitId))
+            throw new KeyNotFoundException(prefix + "\"" + adUnitId + "\" has no adapter");
+        throw new KeyNotFoundException(prefix + "\"" + adUnitId + "\" not found");
+    }
+
+    static string AsJson(object record) => " " + JsonUtil.ToJson(record);
 }

@@ -1,5 +1,5 @@
 using Engine.UI;
-using Simulated.AdMob;
+using Vexo.Simulated.AdMob;
 
 namespace Vexo.Ads;
 
@@ -117,8 +117,9 @@ public abstract class NativeAdView : MonoBehaviour
         text.gameObject.SetActive(false);
     }
 
+    // The widget's own object, not the view's: the view itself stays hidden until the ad is rendered.
     static bool Counts([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] Text? text)
-        => text.IsAlive() && text.isActiveAndEnabled;
+        => text.IsAlive() && text.gameObject.activeSelf && text.enabled;
 
     static void Check(bool registered, string widget)
     {

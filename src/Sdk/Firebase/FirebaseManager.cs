@@ -1,5 +1,5 @@
 using System.Collections;
-using Simulated.Firebase;
+using Vexo.Simulated.Firebase;
 using Vexo.Utilities.Singleton;
 
 namespace Vexo.Firebase;

@@ -1,7 +1,7 @@
 using System.Collections;
 using Vexo.Utilities;
 
-namespace Simulated;
+namespace Vexo.Simulated;
 
 /// <summary>
 /// How the simulated SDKs answer: on the main thread, after a delay of real time (the real services

@@ -124,7 +124,7 @@ public class AssetsTests
         AssetCatalog.Register("ding", clip);
         AssetCatalog.Register("Bed", Template("Bed"));
         int loads = 0;
-        AssetCatalog.Register<AnimatorController>("doll", () => { loads++; return PoseLibrary.CreateHumanoid(); });
+        AssetCatalog.Register<AnimatorController>("doll", () => { loads++; return new AnimatorController("doll"); });
 
         var c = Assets.LoadAssetAsync<AudioClip>("ding", _ => throw new InvalidOperationException("boom"));
         var m = Assets.LoadAssetAsync<Marker>("Bed");

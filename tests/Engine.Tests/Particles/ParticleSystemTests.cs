@@ -89,7 +89,7 @@ public class ParticleSystemTests
             p.shape = new ParticleEmitterShape(ParticleEmitterShapeType.Sphere, 0f);
             p.shapeKind = ParticleShapeKind.Heart;
             p.startColor = Color.red;
-            p.gameObject.layer = LayerMask.NameToLayer("Character");
+            p.gameObject.layer = TestLayers.Doll;
         });
         var world = Fixed(ParticleSystemSimulationSpace.World, 0f);
         var local = Fixed(ParticleSystemSimulationSpace.Local, 0f);

@@ -8,7 +8,7 @@ public class BroadPhaseTests(ITestOutputHelper output)
 {
     static Collider RandomCollider(Rng rng, int i, float spread)
     {
-        var go = new GameObject("c" + i) { layer = rng.Next(3) == 0 ? LayerMask.Floor : LayerMask.ObjectLayer };
+        var go = new GameObject("c" + i) { layer = rng.Next(3) == 0 ? TestLayers.Floor : TestLayers.Item };
         go.transform.SetPositionAndRotation(RandomPoint(rng, spread), Quaternion.Euler(rng.NextSingle() * 360f, rng.NextSingle() * 360f, rng.NextSingle() * 360f));
         go.transform.localScale = new Vector3(0.5f + rng.NextSingle(), 0.5f + rng.NextSingle(), 0.5f + rng.NextSingle());
         switch (rng.Next(3))
@@ -73,7 +73,7 @@ public class BroadPhaseTests(ITestOutputHelper output)
             {
                 var ray = new Ray(RandomPoint(rng, 35f), RandomDirection(rng));
                 float max = q % 3 == 0 ? 20f : float.PositiveInfinity;
-                int mask = q % 4 == 0 ? 1 << LayerMask.Floor : -1;
+                int mask = q % 4 == 0 ? 1 << TestLayers.Floor : -1;
                 var (expected, expectedT) = BruteForce(all, ray, max, mask);
                 bool any = PhysicsWorld.Raycast(ray, out var hit, max, mask);
                 Assert.Equal(expected is not null, any);

@@ -4,7 +4,7 @@ namespace Engine.Tests.Physics;
 
 public class ContactTests
 {
-    static BoxCollider Floor() => Make.Box("floor", new Vector3(0f, -0.5f, 0f), new Vector3(20f, 1f, 20f), LayerMask.Floor);
+    static BoxCollider Floor() => Make.Box("floor", new Vector3(0f, -0.5f, 0f), new Vector3(20f, 1f, 20f), TestLayers.Floor);
 
     [Theory]
     [InlineData("box", 0f, 0.5f)]
@@ -18,7 +18,7 @@ public class ContactTests
         var floor = Floor();
         var floorLog = floor.gameObject.AddComponent<ContactLog>();
 
-        var item = new GameObject("item") { layer = LayerMask.ObjectLayer };
+        var item = new GameObject("item") { layer = TestLayers.Item };
         item.transform.SetPositionAndRotation(new Vector3(1f, 4f, -2f), Quaternion.Euler(0f, yaw, 0f));
         switch (shape)
         {
@@ -103,10 +103,10 @@ public class ContactTests
     {
         using var host = new HeadlessHost();
         Floor();
-        var catcher = Make.Box("catcher", new Vector3(0f, 2f, 0f), new Vector3(20f, 0.2f, 20f), LayerMask.RaycastCatch1);
-        PhysicsWorld.IgnoreLayerCollision(LayerMask.ObjectLayer, LayerMask.RaycastCatch1);
-        Assert.True(PhysicsWorld.GetIgnoreLayerCollision(LayerMask.RaycastCatch1, LayerMask.ObjectLayer));
-        var item = Make.Box("item", new Vector3(0f, 5f, 0f), Vector3.One, LayerMask.ObjectLayer);
+        var catcher = Make.Box("catcher", new Vector3(0f, 2f, 0f), new Vector3(20f, 0.2f, 20f), TestLayers.Catch);
+        PhysicsWorld.IgnoreLayerCollision(TestLayers.Item, TestLayers.Catch);
+        Assert.True(PhysicsWorld.GetIgnoreLayerCollision(TestLayers.Catch, TestLayers.Item));
+        var item = Make.Box("item", new Vector3(0f, 5f, 0f), Vector3.One, TestLayers.Item);
         item.gameObject.AddComponent<Rigidbody>();
         var log = item.gameObject.AddComponent<ContactLog>();
 

@@ -31,18 +31,18 @@ public class RaycastTests
 
     [Theory]
     [InlineData(-1, "floor")]
-    [InlineData(1 << LayerMask.Floor, "floor")]
-    [InlineData(1 << LayerMask.ObjectLayer, "item")]
-    [InlineData((1 << LayerMask.ObjectLayer) | (1 << LayerMask.Character), "item")]
-    [InlineData(1 << LayerMask.Character, "doll")]
+    [InlineData(1 << TestLayers.Floor, "floor")]
+    [InlineData(1 << TestLayers.Item, "item")]
+    [InlineData((1 << TestLayers.Item) | (1 << TestLayers.Doll), "item")]
+    [InlineData(1 << TestLayers.Doll, "doll")]
     [InlineData(1 << LayerMask.UI, null)]
     [InlineData(0, null)]
     public void Layer_mask_picks_the_nearest_collider_on_the_listed_layers(int mask, string? expected)
     {
         using var host = new HeadlessHost();
-        Make.Box("floor", new Vector3(0f, 0f, 0f), Vector3.One, LayerMask.Floor);
-        Make.Box("item", new Vector3(3f, 0f, 0f), Vector3.One, LayerMask.ObjectLayer);
-        Make.Box("doll", new Vector3(6f, 0f, 0f), Vector3.One, LayerMask.Character);
+        Make.Box("floor", new Vector3(0f, 0f, 0f), Vector3.One, TestLayers.Floor);
+        Make.Box("item", new Vector3(3f, 0f, 0f), Vector3.One, TestLayers.Item);
+        Make.Box("doll", new Vector3(6f, 0f, 0f), Vector3.One, TestLayers.Doll);
 
         bool any = PhysicsWorld.Raycast(AlongX, out var hit, float.PositiveInfinity, mask);
         Assert.Equal(expected is not null, any);
@@ -53,10 +53,10 @@ public class RaycastTests
     public void Layer_is_read_live_from_the_object()
     {
         using var host = new HeadlessHost();
-        var box = Make.Box("item", Vector3.Zero, Vector3.One, LayerMask.ObjectLayer);
-        int selected = 1 << LayerMask.ObjectSellected;
+        var box = Make.Box("item", Vector3.Zero, Vector3.One, TestLayers.Item);
+        int selected = 1 << TestLayers.Selected;
         Assert.False(PhysicsWorld.Raycast(AlongX, float.PositiveInfinity, selected));
-        box.gameObject.layer = LayerMask.ObjectSellected;
+        box.gameObject.layer = TestLayers.Selected;
         Assert.True(PhysicsWorld.Raycast(AlongX, float.PositiveInfinity, selected));
     }
 

@@ -143,10 +143,10 @@ public class RendererTests
         Assert.False(ModelKit.MaterialFor(Color.white).transparent);
 
         var parent = ModelKit.Group(null, "chair", new Vector3(1, 0, 1), new Vector3(0, 90, 0));
-        parent.layer = LayerMask.ObjectLayer;
+        parent.layer = TestLayers.Item;
         var seat = ModelKit.Part(parent.transform, PrimitiveType.Cube, new Vector3(0, 0.5f, 0), new Vector3(1, 0.1f, 1), Color.white, "Seat");
         Assert.Equal("Seat", seat.name);
-        Assert.Equal(LayerMask.ObjectLayer, seat.layer);
+        Assert.Equal(TestLayers.Item, seat.layer);
         Assert.Same(parent.transform, seat.transform.parent);
 
         foreach (var shape in new[] { PrimitiveType.Capsule, PrimitiveType.RoundedBox, PrimitiveType.Cylinder, PrimitiveType.Sphere })

@@ -72,9 +72,9 @@ public class BuildingSceneTests
         var sel = gc.cameraSellection!;
         Assert.False(sel.enabled);
         Assert.Equal(CameraClearFlags.Depth, sel.clearFlags);
-        Assert.Equal(1 << LayerMask.ObjectSellected, sel.cullingMask);
+        Assert.Equal(1 << GameLayers.ObjectSellected, sel.cullingMask);
         Assert.True(sel.depth > gc.mainCamera.depth);
-        Assert.False(LayerMask.Contains(gc.mainCamera.cullingMask, LayerMask.ObjectSellected));
+        Assert.False(LayerMask.Contains(gc.mainCamera.cullingMask, GameLayers.ObjectSellected));
         Assert.NotNull(RenderWorld.MainLight);
 
         Assert.Equal(1 << 11, gc.catchLayer1);
@@ -92,15 +92,15 @@ public class BuildingSceneTests
         foreach (var f in s.Map.floors)
         {
             var ground = f.transform.Find("Ground")!;
-            Assert.Equal(LayerMask.Floor, ground.gameObject.layer);
+            Assert.Equal(GameLayers.Floor, ground.gameObject.layer);
             Assert.NotNull(ground.GetComponent<GroundFloor>());
         }
         Assert.All(EngineObject.FindObjectsOfType<ItemHolder>(true), h =>
         {
-            Assert.Equal(LayerMask.RaycastCatch3, h.gameObject.layer);
+            Assert.Equal(GameLayers.RaycastCatch3, h.gameObject.layer);
             Assert.True(h.col.IsAlive() && h.col.isTrigger);
         });
-        Assert.All(EngineObject.FindObjectsOfType<BaseObject>(), o => Assert.Equal(LayerMask.ObjectLayer, o.gameObject.layer));
+        Assert.All(EngineObject.FindObjectsOfType<BaseObject>(), o => Assert.Equal(GameLayers.ObjectLayer, o.gameObject.layer));
         Assert.NotEmpty(EngineObject.FindObjectsOfType<HolderChair>());
 
         // From the start view, the middle of the screen meets the drag surface in the hall and its bottom edge the floor.
@@ -160,6 +160,6 @@ public class BuildingSceneTests
         Assert.Same(s.Map.TransformFloorCurrent, cake.transform.parent);
         Assert.InRange(cake.transform.position.Y, -0.05f, 1f);
         Assert.InRange(cake.transform.position.Z, 0f, 10f);
-        Assert.Equal(LayerMask.ObjectLayer, cake.gameObject.layer);
+        Assert.Equal(GameLayers.ObjectLayer, cake.gameObject.layer);
     }
 }

@@ -6,8 +6,8 @@ namespace Game.Tests.Protocol;
 /// </summary>
 sealed class ProtocolWorld : IDisposable
 {
-    public const int CatchLayer = LayerMask.RaycastCatch1;
-    public const int FallbackLayer = LayerMask.RaycastCatch2;
+    public const int CatchLayer = GameLayers.RaycastCatch1;
+    public const int FallbackLayer = GameLayers.RaycastCatch2;
 
     public readonly HeadlessHost Host;
     public readonly Camera Cam;
@@ -47,7 +47,7 @@ sealed class ProtocolWorld : IDisposable
         roomGo.transform.SetParent(floorGo.transform);
         Room = roomGo.AddComponent<RoomPro>();
 
-        var ground = Box("Ground", new Vector3(0f, -0.5f, 5f), new Vector3(60f, 1f, 40f), LayerMask.Floor, floorGo.transform);
+        var ground = Box("Ground", new Vector3(0f, -0.5f, 5f), new Vector3(60f, 1f, 40f), GameLayers.Floor, floorGo.transform);
         ground.gameObject.AddComponent<GroundFloor>();
         var plane = Box("CatchPlane", new Vector3(0f, 0f, 2f), new Vector3(200f, 200f, 0.1f), CatchLayer, floorGo.transform);
         plane.isTrigger = true;
@@ -72,9 +72,9 @@ sealed class ProtocolWorld : IDisposable
         Gc.sl_GamePlay = Hud;
         Gc.groupCharacter = Bar;
         Gc.catchLayer1 = 1 << CatchLayer;
-        Gc.catchLayer2 = 1 << LayerMask.Floor;
-        Gc.objectLayer = (1 << LayerMask.ObjectLayer) | (1 << LayerMask.Character);
-        Gc.catchLayer3 = 1 << LayerMask.RaycastCatch3;
+        Gc.catchLayer2 = 1 << GameLayers.Floor;
+        Gc.objectLayer = (1 << GameLayers.ObjectLayer) | (1 << GameLayers.Character);
+        Gc.catchLayer3 = 1 << GameLayers.RaycastCatch3;
         Gc.catchLayer4 = 0;
         Gc.catchLayer5 = 0;
         Gc.camLeftMargin = -100f;

@@ -17,7 +17,7 @@ public class ProtocolInputTests
         Assert.Same(prop, w.Gc.curBaseObject);
         Assert.Same(prop.gameObject, w.Gc.curObject);
         Assert.Equal(1, selected);
-        Assert.Equal(LayerMask.ObjectSellected, prop.gameObject.layer);
+        Assert.Equal(GameLayers.ObjectSellected, prop.gameObject.layer);
         Assert.True(w.SelectionCam.enabled);
 
         w.Host.Release();
@@ -70,7 +70,7 @@ public class ProtocolInputTests
         Assert.Equal(1, taps);
         Assert.False(prop.canTap);
         Assert.Equal("OnTap", w.LastSound);
-        Assert.Equal(LayerMask.ObjectLayer, prop.gameObject.layer);
+        Assert.Equal(GameLayers.ObjectLayer, prop.gameObject.layer);
 
         w.Host.Advance(0.5f);
         w.ForgetSound();
@@ -97,7 +97,7 @@ public class ProtocolInputTests
         Assert.True(prop.isDraging);
         Assert.True(drags > 0);
         Assert.Equal("Drag", w.LastSound);
-        Assert.Equal(LayerMask.ObjectSellected, prop.gameObject.layer);
+        Assert.Equal(GameLayers.ObjectSellected, prop.gameObject.layer);
         Assert.Same(w.Room.transform, prop.transform.parent);
         Assert.False(prop._rigidbody!.isKinematic);
         Assert.False(prop._rigidbody.useGravity);
@@ -117,6 +117,6 @@ public class ProtocolInputTests
         Assert.Equal(5.5f, pos.Z, 1); // the ground ray starts half a unit nearer
         Assert.False(prop.isDroping); // cleared by the floor contact
         Assert.True(prop._rigidbody.isKinematic);
-        Assert.Equal(LayerMask.ObjectLayer, prop.gameObject.layer);
+        Assert.Equal(GameLayers.ObjectLayer, prop.gameObject.layer);
     }
 }

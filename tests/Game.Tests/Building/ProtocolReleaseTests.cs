@@ -52,14 +52,14 @@ public class ProtocolReleaseTests
         var prop = w.Prop("Item", PropStart);
         int enters = 0;
         slot.a_OnEnter.AddListener(_ => enters++);
-        prop.gameObject.layer = LayerMask.ObjectSellected;
+        prop.gameObject.layer = GameLayers.ObjectSellected;
 
         slot.OnItemEnter(prop);
         Assert.Equal(1, enters);
         w.Host.Advance(0.1f);
-        Assert.Equal(LayerMask.ObjectSellected, prop.gameObject.layer);
+        Assert.Equal(GameLayers.ObjectSellected, prop.gameObject.layer);
         w.Host.Advance(0.15f);
-        Assert.Equal(LayerMask.ObjectLayer, prop.gameObject.layer);
+        Assert.Equal(GameLayers.ObjectLayer, prop.gameObject.layer);
         Assert.Equal(SlotPos, prop.transform.position);
 
         // A static object is never taken.
@@ -113,7 +113,7 @@ public class ProtocolReleaseTests
         Assert.Same(cup, received);
         Assert.Same(machine, cup.objectParrent);
         Assert.Equal(1, hoverEnters);
-        Assert.Equal(LayerMask.ObjectLayer, cup.gameObject.layer);
+        Assert.Equal(GameLayers.ObjectLayer, cup.gameObject.layer);
         Assert.False(cup.isDroping);
         Assert.False(cup.isTriggerObject); // the next hover starts fresh
 
@@ -187,14 +187,14 @@ public class ProtocolReleaseTests
         Assert.Equal(PropStart, machine.transform.position);
         Assert.Same(w.Room.transform, machine.transform.parent);
         Assert.False(machine.isDroping);
-        Assert.Equal(LayerMask.ObjectLayer, machine.gameObject.layer);
+        Assert.Equal(GameLayers.ObjectLayer, machine.gameObject.layer);
     }
 
     [Fact]
     public void A_release_ray_that_hits_the_held_object_itself_drops_it()
     {
         using var w = new ProtocolWorld();
-        w.Gc.objectLayer |= 1 << LayerMask.ObjectSellected; // the held object is seen by the object rays
+        w.Gc.objectLayer |= 1 << GameLayers.ObjectSellected; // the held object is seen by the object rays
         var prop = w.Prop("Cup", PropStart);
 
         w.Press(prop);
@@ -205,7 +205,7 @@ public class ProtocolReleaseTests
         Assert.False(prop.isDraging);
         w.Host.Advance(0.7f);
         Assert.Equal(0.25f, prop.transform.position.Y, 2);
-        Assert.Equal(LayerMask.ObjectLayer, prop.gameObject.layer);
+        Assert.Equal(GameLayers.ObjectLayer, prop.gameObject.layer);
     }
 
     [Fact]
@@ -271,7 +271,7 @@ public class ProtocolReleaseTests
         Assert.True(bottle.gameObject.activeSelf);
         Assert.Equal(PropStart, bottle.transform.position);
         Assert.Same(w.Room.transform, bottle.transform.parent);
-        Assert.Equal(LayerMask.ObjectLayer, bottle.gameObject.layer);
+        Assert.Equal(GameLayers.ObjectLayer, bottle.gameObject.layer);
         Assert.False(bottle.isDraging);
         Assert.False(bottle.isDroping);
         Assert.False(bottle.isTriggerObject);

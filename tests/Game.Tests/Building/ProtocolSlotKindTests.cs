@@ -56,7 +56,7 @@ public class ProtocolSlotKindTests
         hand.OnItemExit();
         Assert.Null(hand.baseObject);
         Assert.Null(ball.holderContainThisItem);
-        Assert.Equal(LayerMask.ObjectSellected, ball.gameObject.layer);
+        Assert.Equal(GameLayers.ObjectSellected, ball.gameObject.layer);
         Assert.Equal(2, exits);
     }
 

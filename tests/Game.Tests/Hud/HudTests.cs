@@ -124,7 +124,7 @@ public class HudTests
         var face = root.AddComponent<CharEmotions>();
         var body = faceOnCollider ? root : new GameObject("Body");
         if (!faceOnCollider) body.transform.SetParent(root.transform, false);
-        body.layer = LayerMask.ObjectLayer;
+        body.layer = GameLayers.ObjectLayer;
         body.AddComponent<BoxCollider>().size = new Vector3(3f, 3f, 3f);
         w.Host.Step();
         return face;

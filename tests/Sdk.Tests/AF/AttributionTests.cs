@@ -1,6 +1,7 @@
 using Sdk.Tests.Simulated;
-using Simulated.AppsFlyer;
+using Vexo.Simulated.AppsFlyer;
 using Vexo.AF;
+using Vexo.Simulated;
 using Vexo.Utilities;
 
 namespace Sdk.Tests.AF;
@@ -72,10 +73,10 @@ public class AttributionTests
         host.Advance(0.5f);
         AppsFlyer.SendEvent("late", new() { ["k"] = "v" });
         AppsFlyerAdRevenue.LogAdRevenue("ADMOB", MediationNetwork.ApplovinMax, 0.002, "USD", null);
-        var log = File.ReadAllText(Path.Combine(host.DataPath, "sim-attribution.jsonl"));
+        var log = string.Join("\n", ServiceLog.ReadLines("attribution"));
         Assert.Contains("early", log.Split('\n').Single(l => l.Contains("\"call\":\"warning\"") && l.Contains("early")));
-        Assert.Contains("\"call\":\"sendEvent\",\"name\":\"late\"", log);
-        Assert.DoesNotContain("\"name\":\"early\"", log);
+        Assert.Contains("\"call\":\"sendEvent\",\"event\":\"late\"", log);
+        Assert.DoesNotContain("\"event\":\"early\"", log);
         // The revenue module was not started: the report is dropped too.
         Assert.DoesNotContain("\"call\":\"logAdRevenue\"", log);
         Assert.DoesNotContain("made-up-dev-key", log);

@@ -1,8 +1,8 @@
+namespace Sdk.Tests.Ads;
+
 using System.Collections;
 using Vexo.Ads;
 using Vexo.Utilities;
-
-namespace Sdk.Tests.Ads;
 
 public class AdRecordsTests
 {

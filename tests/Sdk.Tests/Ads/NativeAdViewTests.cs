@@ -1,6 +1,7 @@
 using Engine.UI;
-using Simulated.AdMob;
+using Vexo.Simulated.AdMob;
 using Vexo.Ads;
+using Vexo.Simulated;
 
 namespace Sdk.Tests.Ads;
 
@@ -42,7 +43,7 @@ public class NativeAdViewTests
     static NativeAd NewAd() => new(new AdLoader("native-unit"));
 
     static List<string> Registrations(HeadlessHost host)
-        => File.ReadAllLines(Path.Combine(host.DataPath, "sim-admob.jsonl"))
+        => ServiceLog.ReadLines(MobileAds.LogName)
             .Where(l => l.Contains("registerNative"))
             .Select(l => l.Split("\"role\":\"")[1].Split('"')[0] + (l.Contains("\"accepted\":true") ? "" : " refused"))
             .ToList();

@@ -1,5 +1,5 @@
 using Sdk.Tests.Simulated;
-using Simulated.Firebase;
+using Vexo.Simulated.Firebase;
 using Vexo.Firebase;
 using Vexo.Firebase.Analytics;
 using GA = Vexo.Firebase.Analytics.GAManager;

@@ -1,4 +1,4 @@
-using Simulated.Firebase;
+using Vexo.Simulated.Firebase;
 
 namespace Sdk.Tests.Simulated;
 

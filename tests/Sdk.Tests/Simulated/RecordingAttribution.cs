@@ -1,4 +1,4 @@
-using Simulated.AppsFlyer;
+using Vexo.Simulated.AppsFlyer;
 
 namespace Sdk.Tests.Simulated;
 

@@ -1,14 +1,11 @@
-using Simulated.Firebase;
+using Vexo.Simulated;
+using Vexo.Simulated.Firebase;
 
 namespace Sdk.Tests.Simulated;
 
 public class SimulatedAnalyticsTests
 {
-    static string Log(HeadlessHost host)
-    {
-        var path = Path.Combine(host.DataPath, "sim-analytics.jsonl");
-        return File.Exists(path) ? File.ReadAllText(path) : "";
-    }
+    static string Log() => string.Join("\n", ServiceLog.ReadLines(FirebaseAnalytics.LogName));
 
     [Theory]
     [InlineData("checkpoint_03_01", null, false)]
@@ -24,7 +21,7 @@ public class SimulatedAnalyticsTests
         using var host = new HeadlessHost();
         if (valueLength is int n) FirebaseAnalytics.LogEvent(name, "placement", new string('x', n));
         else FirebaseAnalytics.LogEvent(name);
-        var log = Log(host);
+        var log = Log();
         Assert.Contains("\"call\":\"logEvent\"", log);
         Assert.Equal(warns, log.Contains("\"call\":\"warning\""));
     }
@@ -40,6 +37,6 @@ public class SimulatedAnalyticsTests
         host.Advance(0.6f);
         Assert.True(task.IsCompletedSuccessfully);
         Assert.Equal(DependencyStatus.UnavailableMissing, await task);
-        Assert.Contains("\"name\":\"UnavailableMissing\"", Log(host));
+        Assert.Contains("\"answer\":\"UnavailableMissing\"", Log());
     }
 }

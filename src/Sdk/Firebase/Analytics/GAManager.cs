@@ -1,4 +1,4 @@
-using Simulated.Firebase;
+using Vexo.Simulated.Firebase;
 using Vexo.Utilities.Singleton;
 
 namespace Vexo.Firebase.Analytics;

@@ -1,4 +1,4 @@
-namespace Simulated.AdMob;
+namespace Vexo.Simulated.AdMob;
 
 /// <summary>A failure of a show (or the base of a load failure).</summary>
 public class AdError(int code, string message, string domain)

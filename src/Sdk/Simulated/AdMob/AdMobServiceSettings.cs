@@ -1,8 +1,8 @@
-namespace Simulated.AdMob;
+namespace Vexo.Simulated.AdMob;
 
 /// <summary>How the simulated AdMob-shaped network behaves (its section of the simulated-services file).</summary>
 [Serializable]
-public sealed class AdMobServiceSettings
+public sealed class AdMobServiceSettings : ISimulatedSection
 {
     /// <summary>Seconds before the initialisation answers.</summary>
     public float initSeconds = 0.6f;
@@ -41,4 +41,29 @@ public sealed class AdMobServiceSettings
 
     /// <summary>Seconds after a native ad's call to action is registered until its paid impression.</summary>
     public float nativeImpressionSeconds = 1f;
+
+    public void Sanitize()
+    {
+        initSeconds = Clamp("initSeconds", initSeconds, 0f, 60f, 0.6f);
+        loadSeconds = Clamp("loadSeconds", loadSeconds, 0f, 60f, 1.2f);
+        fillRate = Clamp("fillRate", fillRate, 0f, 1f, 1f);
+        adLifetimeSeconds = Clamp("adLifetimeSeconds", adLifetimeSeconds, 0f, 86400f, 3600f);
+        nativeImpressionSeconds = Clamp("nativeImpressionSeconds", nativeImpressionSeconds, 0f, 60f, 1f);
+        if (paidMicros < 0)
+        {
+            Debug.LogWarning("SimulatedServices: admob.paidMicros " + paidMicros + " is negative; using 2500");
+            paidMicros = 2500;
+        }
+        if (string.IsNullOrWhiteSpace(currency)) currency = "USD";
+        adapters ??= [];
+        scriptedLoads ??= [];
+        refusedNativeRoles ??= [];
+    }
+
+    static float Clamp(string name, float value, float min, float max, float fallback)
+    {
+        if (value >= min && value <= max) return value;
+        Debug.LogWarning("SimulatedServices: admob." + name + " " + value + " is out of " + min + ".." + max + "; using " + fallback);
+        return fallback;
+    }
 }

@@ -1,4 +1,4 @@
-namespace Simulated.AdMob;
+namespace Vexo.Simulated.AdMob;
 
 /// <summary>
 /// Puts a full-screen ad on screen and reports what the player did with it. The game's window uses
@@ -9,9 +9,9 @@ public interface IFullScreenPresenter
     /// <summary>
     /// Shows the ad; calls <paramref name="opened"/> once it is up, <paramref name="clicked"/> for each
     /// tap on it, <paramref name="watched"/> when a rewarded ad has run to its end, and
-    /// <paramref name="closed"/> once when it is gone.
+    /// <paramref name="closed"/> once when it is gone. False when it cannot be shown now.
     /// </summary>
-    void Present(string kind, string adUnitId, bool rewarded, Action opened, Action clicked, Action watched, Action closed);
+    bool Present(string kind, string adUnitId, bool rewarded, Action opened, Action clicked, Action watched, Action closed);
 }
 
 /// <summary>
@@ -24,7 +24,8 @@ public abstract class FullScreenAd
     readonly float _expiresAt;
     bool _shown, _destroyed;
 
-    public static IFullScreenPresenter? Presenter { get; set; }
+    /// <summary>The full-window placeholder unless a test set its own.</summary>
+    public static IFullScreenPresenter? Presenter { get; set; } = PlaceholderPresenter.Instance;
 
     protected FullScreenAd(string adUnitId, string kind)
     {
@@ -52,39 +53,34 @@ public abstract class FullScreenAd
     {
         if (_destroyed) return;
         _destroyed = true;
-        MobileAds.Record("destroy", new() { ["kind"] = Kind, ["adUnitId"] = AdUnitId });
+        MobileAds.Record("destroy", ("kind", Kind), ("adUnitId", AdUnitId));
     }
 
     protected void ShowAd(Action<Reward>? onReward)
     {
-        MobileAds.Record("show", new() { ["kind"] = Kind, ["adUnitId"] = AdUnitId });
+        MobileAds.Record("show", ("kind", Kind), ("adUnitId", AdUnitId));
         if (!CanShowAd() || Presenter is null)
         {
-            var why = _destroyed ? "The ad has been destroyed." : _shown ? "The ad has already been shown." : Presenter is null ? "No screen to show the ad on." : "The ad has expired.";
-            SimulatedAnswer.After(0f, () =>
-            {
-                MobileAds.Record("showFailed", new() { ["kind"] = Kind, ["adUnitId"] = AdUnitId, ["reason"] = why });
-                if (!_destroyed) OnAdFullScreenContentFailed?.Invoke(new AdError(LoadAdError.InternalError, why, "simulated.admob"));
-            });
+            ShowFailed(_destroyed ? "The ad has been destroyed." : _shown ? "The ad has already been shown." : Presenter is null ? "No screen to show the ad on." : "The ad has expired.");
             return;
         }
         _shown = true;
         bool rewarded = onReward is not null, watched = false;
-        Presenter.Present(Kind, AdUnitId, rewarded,
+        bool presented = Presenter.Present(Kind, AdUnitId, rewarded,
             opened: () =>
             {
                 if (_destroyed) return;
-                MobileAds.Record("opened", new() { ["kind"] = Kind, ["adUnitId"] = AdUnitId });
+                MobileAds.Record("opened", ("kind", Kind), ("adUnitId", AdUnitId));
                 OnAdFullScreenContentOpened?.Invoke();
                 var value = MobileAds.PaidValue();
-                MobileAds.Record("paid", new() { ["kind"] = Kind, ["adUnitId"] = AdUnitId, ["valueMicros"] = value.Value, ["currency"] = value.CurrencyCode });
+                MobileAds.Record("paid", ("kind", Kind), ("adUnitId", AdUnitId), ("valueMicros", value.Value), ("currency", value.CurrencyCode));
                 OnAdPaid?.Invoke(value);
                 OnAdImpressionRecorded?.Invoke();
             },
             clicked: () =>
             {
                 if (_destroyed) return;
-                MobileAds.Record("clicked", new() { ["kind"] = Kind, ["adUnitId"] = AdUnitId });
+                MobileAds.Record("clicked", ("kind", Kind), ("adUnitId", AdUnitId));
                 OnAdClicked?.Invoke();
             },
             watched: () =>
@@ -92,25 +88,36 @@ public abstract class FullScreenAd
                 if (_destroyed || !rewarded || watched) return;
                 watched = true;
                 var reward = new Reward(MobileAds.Settings.rewardType, MobileAds.Settings.rewardAmount);
-                MobileAds.Record("reward", new() { ["kind"] = Kind, ["adUnitId"] = AdUnitId, ["type"] = reward.Type, ["amount"] = reward.Amount });
+                MobileAds.Record("reward", ("kind", Kind), ("adUnitId", AdUnitId), ("type", reward.Type), ("amount", reward.Amount));
                 onReward!(reward);
             },
             closed: () =>
             {
                 if (_destroyed) return;
-                MobileAds.Record("closed", new() { ["kind"] = Kind, ["adUnitId"] = AdUnitId });
+                MobileAds.Record("closed", ("kind", Kind), ("adUnitId", AdUnitId));
                 OnAdFullScreenContentClosed?.Invoke();
             });
+        if (!presented) ShowFailed("Another ad is on screen.");
+    }
+
+    /// <summary>A show that cannot happen answers with a display failure, never inside the show call.</summary>
+    void ShowFailed(string why)
+    {
+        SimulatedAnswer.After(0f, () =>
+        {
+            MobileAds.Record("showFailed", ("kind", Kind), ("adUnitId", AdUnitId), ("reason", why));
+            if (!_destroyed) OnAdFullScreenContentFailed?.Invoke(new AdError(LoadAdError.InternalError, why, "simulated.admob"));
+        });
     }
 
     /// <summary>One answer per load, after the load delay: an ad, an error, or (when scripted) neither.</summary>
     protected static void LoadAd<T>(string kind, string adUnitId, AdRequest request, Func<T> create, Action<T?, LoadAdError?> onLoaded) where T : FullScreenAd
     {
-        MobileAds.Record("load", new() { ["kind"] = kind, ["adUnitId"] = adUnitId });
+        MobileAds.Record("load", ("kind", kind), ("adUnitId", adUnitId));
         SimulatedAnswer.After(MobileAds.Settings.loadSeconds, () =>
         {
             var answer = MobileAds.NextLoadAnswer();
-            MobileAds.Record("loadAnswer", new() { ["kind"] = kind, ["adUnitId"] = adUnitId, ["answer"] = answer.ToString() });
+            MobileAds.Record("loadAnswer", ("kind", kind), ("adUnitId", adUnitId), ("answer", answer.ToString()));
             switch (answer)
             {
                 case MobileAds.LoadAnswer.Ad: onLoaded(create(), null); break;

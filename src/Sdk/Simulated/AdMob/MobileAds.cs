@@ -1,4 +1,4 @@
-namespace Simulated.AdMob;
+namespace Vexo.Simulated.AdMob;
 
 public enum AdapterState { NotReady, Ready }
 
@@ -19,7 +19,9 @@ public sealed class InitializationStatus(Dictionary<string, AdapterStatus>? adap
 /// <summary>The simulated AdMob-shaped SDK: settings, initialisation and the service's log.</summary>
 public static class MobileAds
 {
-    static readonly JsonLinesLog Log = new("sim-admob.jsonl");
+    public const string LogName = "admob";
+
+    static AdMobServiceSettings? _settings;
     static System.Random _random = new(17);
     static int _scripted;
 
@@ -27,25 +29,32 @@ public static class MobileAds
     {
         Runtime.AddResetHook(static () =>
         {
-            Settings = new AdMobServiceSettings();
+            _settings = null;
             RaiseAdEventsOnMainThread = false;
             _random = new System.Random(17);
             _scripted = 0;
+            FullScreenAd.Presenter = PlaceholderPresenter.Instance;
+            BannerView.Presenter = null;
         });
     }
 
-    public static AdMobServiceSettings Settings { get; set; } = new();
+    /// <summary>The "admob" section of the simulated-services file, unless a test set its own.</summary>
+    public static AdMobServiceSettings Settings
+    {
+        get => _settings ?? SimulatedServices.Section<AdMobServiceSettings>("admob");
+        set => _settings = value;
+    }
 
     /// <summary>The simulated network always answers on the main thread; the switch is only logged.</summary>
     public static bool RaiseAdEventsOnMainThread { get; set; }
 
-    public static void SetiOSAppPauseOnBackground(bool pause) => Record("setiOSAppPauseOnBackground", new() { ["pause"] = pause });
+    public static void SetiOSAppPauseOnBackground(bool pause) => Record("setiOSAppPauseOnBackground", ("pause", pause));
 
     /// <summary>Initialises once; the handler gets the adapters' states, or none when the start fails.</summary>
     public static void Initialize(Action<InitializationStatus?> onInitialized)
     {
         var settings = Settings;
-        Record("initialize", new() { ["raiseAdEventsOnMainThread"] = RaiseAdEventsOnMainThread });
+        Record("initialize", ("raiseAdEventsOnMainThread", RaiseAdEventsOnMainThread));
         SimulatedAnswer.After(settings.initSeconds, () =>
         {
             InitializationStatus? status = null;
@@ -55,7 +64,7 @@ public static class MobileAds
                 foreach (var name in settings.adapters ?? []) map[name] = new AdapterStatus(AdapterState.Ready, "Ready", 12);
                 status = new InitializationStatus(map);
             }
-            Record("initialized", new() { ["ok"] = status is not null });
+            Record("initialized", ("ok", status is not null));
             onInitialized(status);
         });
     }
@@ -84,16 +93,11 @@ public static class MobileAds
 
     internal static AdValue PaidValue() => new(Settings.paidMicros, Settings.currency, AdValue.PrecisionType.Estimated);
 
-    internal static void Record(string call, Dictionary<string, object?> fields)
-    {
-        var line = new Dictionary<string, object?> { ["time"] = Math.Round(Time.realtimeSinceStartup, 3), ["call"] = call };
-        foreach (var (k, v) in fields) line[k] = v;
-        Log.Write(line);
-    }
+    internal static void Record(string call, params (string Key, object? Value)[] fields) => ServiceLog.Write(LogName, call, fields);
 
     internal static void Warn(string message)
     {
         Debug.LogWarning("MobileAds (simulated): " + message);
-        Record("warning", new() { ["message"] = message });
+        Record("warning", ("message", message));
     }
 }

@@ -1,6 +1,6 @@
 using Engine.UI;
 
-namespace Simulated.AdMob;
+namespace Vexo.Simulated.AdMob;
 
 public sealed class NativeAdEventArgs(NativeAd nativeAd) : EventArgs
 {
@@ -28,11 +28,11 @@ public sealed class AdLoader(string adUnitId)
 
     public void LoadAd(AdRequest request)
     {
-        MobileAds.Record("load", new() { ["kind"] = "native", ["adUnitId"] = AdUnitId });
+        MobileAds.Record("load", ("kind", "native"), ("adUnitId", AdUnitId));
         SimulatedAnswer.After(MobileAds.Settings.loadSeconds, () =>
         {
             var answer = MobileAds.NextLoadAnswer();
-            MobileAds.Record("loadAnswer", new() { ["kind"] = "native", ["adUnitId"] = AdUnitId, ["answer"] = answer.ToString() });
+            MobileAds.Record("loadAnswer", ("kind", "native"), ("adUnitId", AdUnitId), ("answer", answer.ToString()));
             // The native loader has no "neither" answer: it reports a failure instead.
             if (answer == MobileAds.LoadAnswer.Ad) OnNativeAdLoaded?.Invoke(this, new NativeAdEventArgs(new NativeAd(this)));
             else OnAdFailedToLoad?.Invoke(this, new AdFailedToLoadEventArgs(new LoadAdError(LoadAdError.NoFill, "No fill.", "simulated.admob")));
@@ -109,21 +109,21 @@ public sealed class NativeAd
         _destroyed = true;
         if (_callToAction.IsAlive()) _callToAction.onClick.RemoveListener(OnCallToActionClicked);
         _callToAction = null;
-        MobileAds.Record("destroy", new() { ["kind"] = "native", ["adUnitId"] = _loader.AdUnitId });
+        MobileAds.Record("destroy", ("kind", "native"), ("adUnitId", _loader.AdUnitId));
     }
 
     bool Register(string role, GameObject? go)
     {
         bool refused = (MobileAds.Settings.refusedNativeRoles ?? []).Contains(role);
         bool ok = !_destroyed && go.IsAlive() && go.TryGetComponent(out BoxCollider _) && !refused;
-        MobileAds.Record("registerNative", new() { ["adUnitId"] = _loader.AdUnitId, ["role"] = role, ["accepted"] = ok });
+        MobileAds.Record("registerNative", ("adUnitId", _loader.AdUnitId), ("role", role), ("accepted", ok));
         return ok;
     }
 
     void OnCallToActionClicked()
     {
         if (_destroyed) return;
-        MobileAds.Record("clicked", new() { ["kind"] = "native", ["adUnitId"] = _loader.AdUnitId });
+        MobileAds.Record("clicked", ("kind", "native"), ("adUnitId", _loader.AdUnitId));
         _loader.RaiseClicked();
     }
 
@@ -135,7 +135,7 @@ public sealed class NativeAd
         {
             if (_destroyed) return;
             var value = MobileAds.PaidValue();
-            MobileAds.Record("paid", new() { ["kind"] = "native", ["adUnitId"] = _loader.AdUnitId, ["valueMicros"] = value.Value, ["currency"] = value.CurrencyCode });
+            MobileAds.Record("paid", ("kind", "native"), ("adUnitId", _loader.AdUnitId), ("valueMicros", value.Value), ("currency", value.CurrencyCode));
             OnPaidEvent?.Invoke(this, new AdValueEventArgs(value));
         });
     }

@@ -1,9 +1,9 @@
-namespace Simulated.AppsFlyer;
+namespace Vexo.Simulated.AppsFlyer;
 
 /// <summary>
 /// The simulated attribution SDK: started by its scene component, then in-app events with string
 /// values. Calls go to <see cref="Service"/>, by default the simulated service that writes them to
-/// "sim-attribution.jsonl" in the data folder.
+/// "simulated-attribution.jsonl" in the data folder.
 /// </summary>
 public static class AppsFlyer
 {
@@ -13,12 +13,19 @@ public static class AppsFlyer
         {
             SimulatedAttributionService.Instance.Reset();
             Service = SimulatedAttributionService.Instance;
-            Settings = new AppsFlyerServiceSettings();
+            _settings = null;
         });
     }
 
     public static IAttributionService Service { get; set; } = SimulatedAttributionService.Instance;
-    public static AppsFlyerServiceSettings Settings { get; set; } = new();
+    static AppsFlyerServiceSettings? _settings;
+
+    /// <summary>The "attribution" section of the simulated-services file, unless a test set its own.</summary>
+    public static AppsFlyerServiceSettings Settings
+    {
+        get => _settings ?? SimulatedServices.Section<AppsFlyerServiceSettings>("attribution");
+        set => _settings = value;
+    }
 
     static readonly Dictionary<string, string> NoValues = new();
 

@@ -1,4 +1,4 @@
-namespace Simulated.AppsFlyer;
+namespace Vexo.Simulated.AppsFlyer;
 
 /// <summary>
 /// The SDK's scene component: carries the dev key, app id and debug flag (deployment data) and starts

@@ -1,4 +1,4 @@
-namespace Simulated.AppsFlyer;
+namespace Vexo.Simulated.AppsFlyer;
 
 /// <summary>What receives the attribution calls: the simulated service, or a test's recorder.</summary>
 public interface IAttributionService

@@ -1,4 +1,4 @@
-namespace Simulated.AppsFlyer;
+namespace Vexo.Simulated.AppsFlyer;
 
 /// <summary>
 /// Takes events once started (a short while after the start call, like the real service's first
@@ -9,7 +9,7 @@ internal sealed class SimulatedAttributionService : IAttributionService
 {
     public static readonly SimulatedAttributionService Instance = new();
 
-    static readonly JsonLinesLog Log = new("sim-attribution.jsonl");
+    public const string LogName = "attribution";
 
     bool _starting, _started, _revenueStarted;
 
@@ -19,7 +19,7 @@ internal sealed class SimulatedAttributionService : IAttributionService
 
     public void Start(string devKey, string appId, bool debug)
     {
-        Write("start", new() { ["devKeySet"] = !string.IsNullOrEmpty(devKey), ["appId"] = appId, ["debug"] = debug });
+        Write("start", ("devKeySet", !string.IsNullOrEmpty(devKey)), ("appId", appId), ("debug", debug));
         if (_starting || _started) return;
         if (string.IsNullOrEmpty(devKey))
         {
@@ -30,7 +30,7 @@ internal sealed class SimulatedAttributionService : IAttributionService
         SimulatedAnswer.After(AppsFlyer.Settings.startSeconds, () =>
         {
             _started = true;
-            Write("started", new());
+            Write("started");
         });
     }
 
@@ -41,15 +41,15 @@ internal sealed class SimulatedAttributionService : IAttributionService
             Warn($"event \"{name}\" before the service started; dropped");
             return;
         }
-        Write("sendEvent", new() { ["name"] = name, ["values"] = new Dictionary<string, string>(values) });
+        Write("sendEvent", With(("event", name), values));
     }
 
-    public void DebugLog(string method, string text) => Write("debugLog", new() { ["method"] = method, ["text"] = text });
+    public void DebugLog(string method, string text) => Write("debugLog", ("method", method), ("text", text));
 
     public void StartAdRevenue()
     {
         _revenueStarted = true;
-        Write("adRevenueStart", new());
+        Write("adRevenueStart");
     }
 
     public void LogAdRevenue(string monetizationNetwork, MediationNetwork mediationNetwork, double revenue, string currency, IReadOnlyDictionary<string, string> additionalParameters)
@@ -59,26 +59,25 @@ internal sealed class SimulatedAttributionService : IAttributionService
             Warn($"ad revenue from \"{monetizationNetwork}\" before the service and its ad-revenue module started; dropped");
             return;
         }
-        Write("logAdRevenue", new()
-        {
-            ["monetizationNetwork"] = monetizationNetwork,
-            ["mediationNetwork"] = mediationNetwork.ToString(),
-            ["revenue"] = revenue,
-            ["currency"] = currency,
-            ["additionalParameters"] = new Dictionary<string, string>(additionalParameters),
-        });
+        Write("logAdRevenue", With([("monetizationNetwork", monetizationNetwork), ("mediationNetwork", mediationNetwork.ToString()), ("revenue", revenue), ("currency", currency)], additionalParameters));
     }
 
     static void Warn(string message)
     {
         Debug.LogWarning("AppsFlyer (simulated): " + message);
-        Write("warning", new() { ["message"] = message });
+        Write("warning", ("message", message));
     }
 
-    static void Write(string call, Dictionary<string, object?> fields)
+    static void Write(string call, params (string Key, object? Value)[] fields) => ServiceLog.Write(LogName, call, fields);
+
+    /// <summary>The fields, then the event's values as fields of their own.</summary>
+    static (string, object?)[] With((string, object?)[] fields, IReadOnlyDictionary<string, string> values)
     {
-        var line = new Dictionary<string, object?> { ["time"] = Math.Round(Time.realtimeSinceStartup, 3), ["call"] = call };
-        foreach (var (k, v) in fields) line[k] = v;
-        Log.Write(line);
+        var all = new List<(string, object?)>(fields.Length + values.Count);
+        all.AddRange(fields);
+        foreach (var (k, v) in values) all.Add((k, v));
+        return [.. all];
     }
+
+    static (string, object?)[] With((string, object?) field, IReadOnlyDictionary<string, string> values) => With([field], values);
 }

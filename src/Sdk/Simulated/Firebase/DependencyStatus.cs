@@ -1,4 +1,4 @@
-namespace Simulated.Firebase;
+namespace Vexo.Simulated.Firebase;
 
 /// <summary>The answer of the dependency check: only Available lets the services run.</summary>
 public enum DependencyStatus

@@ -1,9 +1,9 @@
-namespace Simulated.Firebase;
+namespace Vexo.Simulated.Firebase;
 
 /// <summary>
 /// The simulated analytics SDK: events with parameters and user properties, with the service's
 /// standard event and parameter names. Calls go to <see cref="Service"/>, by default the simulated
-/// service that writes them to "sim-analytics.jsonl" in the data folder.
+/// service that writes them to "simulated-analytics.jsonl" in the data folder.
 /// </summary>
 public static class FirebaseAnalytics
 {
@@ -19,20 +19,28 @@ public static class FirebaseAnalytics
     public const string ParameterVirtualCurrencyName = "virtual_currency_name";
     public const string ParameterItemName = "item_name";
 
+    public const string LogName = "analytics";
+
     static readonly Parameter[] None = [];
-    static readonly JsonLinesLog Log = new("sim-analytics.jsonl");
+    static FirebaseServiceSettings? _settings;
 
     static FirebaseAnalytics()
     {
         Runtime.AddResetHook(static () =>
         {
             Service = SimulatedAnalyticsService.Instance;
-            Settings = new FirebaseServiceSettings();
+            _settings = null;
         });
     }
 
     public static IAnalyticsService Service { get; set; } = SimulatedAnalyticsService.Instance;
-    public static FirebaseServiceSettings Settings { get; set; } = new();
+
+    /// <summary>The "analytics" section of the simulated-services file, unless a test set its own.</summary>
+    public static FirebaseServiceSettings Settings
+    {
+        get => _settings ?? SimulatedServices.Section<FirebaseServiceSettings>("analytics");
+        set => _settings = value;
+    }
 
     public static void LogEvent(string name) => Service.LogEvent(name, None);
     public static void LogEvent(string name, string parameterName, string parameterValue) => Service.LogEvent(name, [new Parameter(parameterName, parameterValue)]);
@@ -41,18 +49,12 @@ public static class FirebaseAnalytics
     public static void LogEvent(string name, params Parameter[] parameters) => Service.LogEvent(name, parameters ?? None);
     public static void SetUserProperty(string name, string? value) => Service.SetUserProperty(name, value);
 
-    internal static void Record(string call, string? name, Dictionary<string, object?>? parameters)
-    {
-        var line = new Dictionary<string, object?> { ["time"] = Math.Round(Time.realtimeSinceStartup, 3), ["call"] = call };
-        if (name is not null) line["name"] = name;
-        if (parameters is not null) line["params"] = parameters;
-        Log.Write(line);
-    }
+    internal static void Record(string call, params (string Key, object? Value)[] fields) => ServiceLog.Write(LogName, call, fields);
 
     internal static void Warn(string message)
     {
         Debug.LogWarning("FirebaseAnalytics (simulated): " + message);
-        Log.Write(new Dictionary<string, object?> { ["time"] = Math.Round(Time.realtimeSinceStartup, 3), ["call"] = "warning", ["message"] = message });
+        ServiceLog.Write(LogName, "warning", ("message", message));
     }
 }
 
@@ -71,19 +73,22 @@ internal sealed class SimulatedAnalyticsService : IAnalyticsService
     public void LogEvent(string name, IReadOnlyList<Parameter> parameters)
     {
         if (!IsValidName(name)) FirebaseAnalytics.Warn($"event name \"{name}\" is not valid; the service would drop this event");
-        var values = new Dictionary<string, object?>(parameters.Count);
-        foreach (var p in parameters)
+        // The parameters follow the event's name as fields of their own.
+        var fields = new (string, object?)[parameters.Count + 1];
+        fields[0] = ("event", name);
+        for (int i = 0; i < parameters.Count; i++)
         {
+            var p = parameters[i];
             if (!IsValidName(p.Name)) FirebaseAnalytics.Warn($"parameter name \"{p.Name}\" of \"{name}\" is not valid; the service would drop it");
             if (p.Value is string s && s.Length > MaxValueLength)
                 FirebaseAnalytics.Warn($"value of \"{p.Name}\" in \"{name}\" has {s.Length} characters (at most {MaxValueLength}); the service would drop it");
-            values[p.Name] = p.Value;
+            fields[i + 1] = (p.Name, p.Value);
         }
-        FirebaseAnalytics.Record("logEvent", name, values);
+        FirebaseAnalytics.Record("logEvent", fields);
     }
 
     public void SetUserProperty(string name, string? value)
-        => FirebaseAnalytics.Record("setUserProperty", name, new Dictionary<string, object?> { ["value"] = value });
+        => FirebaseAnalytics.Record("setUserProperty", ("name", name), ("value", value));
 
     public static bool IsValidName(string? name)
     {

@@ -1,4 +1,4 @@
-namespace Simulated.Firebase;
+namespace Vexo.Simulated.Firebase;
 
 /// <summary>The simulated Firebase app: its dependency check.</summary>
 public static class FirebaseApp
@@ -11,13 +11,13 @@ public static class FirebaseApp
     {
         var done = new TaskCompletionSource<DependencyStatus>(TaskCreationOptions.RunContinuationsAsynchronously);
         var settings = FirebaseAnalytics.Settings;
-        FirebaseAnalytics.Record("checkDependencies", null, null);
+        FirebaseAnalytics.Record("checkDependencies");
         SimulatedAnswer.After(settings.dependencyCheckSeconds, () =>
         {
             var answer = settings.Answer(out bool known);
             if (!known)
                 FirebaseAnalytics.Warn($"unknown dependencyStatus \"{settings.dependencyStatus}\" in the settings; answering {answer}");
-            FirebaseAnalytics.Record("dependencies", answer.ToString(), null);
+            FirebaseAnalytics.Record("dependencies", ("answer", answer.ToString()));
             done.TrySetResult(answer);
         });
         return done.Task;

@@ -1,4 +1,4 @@
-namespace Simulated.Firebase;
+namespace Vexo.Simulated.Firebase;
 
 /// <summary>What receives the analytics calls: the simulated service, or a test's recorder.</summary>
 public interface IAnalyticsService

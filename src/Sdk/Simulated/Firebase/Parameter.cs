@@ -1,4 +1,4 @@
-namespace Simulated.Firebase;
+namespace Vexo.Simulated.Firebase;
 
 /// <summary>One named event parameter: a string, a 64-bit integer or a double.</summary>
 public sealed class Parameter

@@ -1,0 +1,28 @@
+using F = HospitalFurniture;
+using L = HospitalLayout;
+
+/// <summary>Floor 3, the roof garden: a sandpit, a flower bed, benches and a picnic table.</summary>
+public sealed class RoofFloor : IFloorFurnishing
+{
+    public void FurnishRoom(RoomSite room) { }
+
+    public void FurnishHall(FloorSite site)
+    {
+        var h = site.Hall;
+        F.Box(h, new Vector3(-70f, 0.3f, 18f), new Vector3(24f, 0.6f, 10f), Color.Hex(0xF7E0A8), "Sandpit");
+        F.Box(h, new Vector3(10f, 0.4f, 20f), new Vector3(14f, 0.8f, 5f), L.WoodDark, "FlowerBed");
+        for (int k = 0; k < 6; k++)
+            F.Ball(h, new Vector3(4.5f + k * 2.2f, 1.1f, 20f), new Vector3(1.2f, 1.2f, 1.2f), L.FloorColor[k % 4], "Flower");
+        F.Chair(h, "Bench_3a", new Vector3(-20f, 0f, 10f), L.Wood);
+        F.Chair(h, "Bench_3b", new Vector3(-17.5f, 0f, 10f), L.Wood);
+        F.Table(h, "Table_3", new Vector3(-10f, 0f, 7f), new Vector2(4f, 2.8f), L.Coral);
+        // The roof shares the lobby's roster, which stands at the ground: the cake is placed in world height.
+        F.Cake(site.Roster.transform, new Vector3(-10f, L.FloorY(3) + 2.2f, 7f), L.Lemon);
+        F.Plant(h, new Vector3(-30f, 0f, 10f), 4f);
+        F.Plant(h, new Vector3(28f, 0f, 10f), 4f);
+        F.Plant(h, new Vector3(60f, 0f, 20f), 5f);
+    }
+
+    /// <summary>The roof's characters go on <c>site.Roster</c> (the lobby's, at ground height).</summary>
+    public void PlaceCharacters(FloorSite site, IReadOnlyList<RoomSite> rooms) { }
+}

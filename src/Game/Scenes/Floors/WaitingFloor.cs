@@ -1,0 +1,59 @@
+using F = HospitalFurniture;
+using L = HospitalLayout;
+
+/// <summary>Floor 1: the waiting hall and the rooms 1A (a bed) and 1B (a consulting corner).</summary>
+public sealed class WaitingFloor : IFloorFurnishing
+{
+    public void FurnishRoom(RoomSite room)
+    {
+        var (rp, t, cx) = (room.Plan, room.Root, room.CenterX);
+        var items = room.Roster.transform;
+        float backZ = L.BackZ;
+        if (rp.Name == BuildingLayout.Room1A)
+        {
+            F.Bed(t, "Bed_1A", new Vector3(cx - 16f, 0f, 19.5f), rp.Door);
+            F.Cabinet(t, new Vector3(cx + 16f, 0f, backZ - 0.8f), L.Cross);
+            F.Table(t, "Table_1A", new Vector3(cx + 6f, 0f, 18f), new Vector2(3.6f, 2.4f), L.White);
+            F.PillBox(items, new Vector3(cx + 6f, 2.2f, 18f), L.Cross);
+            F.Chair(t, "Chair_1A", new Vector3(cx + 1f, 0f, 18f), L.Lilac);
+        }
+        else
+        {
+            F.Chair(t, "Chair_1B", new Vector3(cx - 4f, 0f, 18.5f), L.Coral);
+            F.Table(t, "Table_1B", new Vector3(cx + 2f, 0f, 18.5f), new Vector2(3.6f, 2.4f), L.White);
+            F.PillBox(items, new Vector3(cx + 2f, 2.2f, 18.5f), L.Teal);
+            F.Shelf(t, "Shelf_1B", new Vector3(cx - 16f, 0f, backZ - 0.9f), rp.Door,
+            [
+                p => F.Bottle(p, Vector3.Zero, L.Coral),
+                p => F.PillBox(p, Vector3.Zero, L.Lilac),
+                null,
+            ]);
+            F.Plant(t, new Vector3(cx + 17f, 0f, backZ - 1.5f));
+        }
+    }
+
+    public void FurnishHall(FloorSite site)
+    {
+        var h = site.Hall;
+        var back = L.HallDepth - 0.05f;
+        F.Picture(h, new Vector3(14f, 7.5f, back), new Vector2(6f, 4f), L.FloorColor[1]);
+        F.Window(h, new Vector3(56f, 7f, back), new Vector2(7f, 4.5f));
+        FloorDecor.BetweenTheDoors(h, L.FloorColor[1]);
+        F.Sofa(h, new Vector3(12f, 0f, 9.4f), L.FloorColor[1]);
+        F.Chair(h, "Chair_1a", new Vector3(21f, 0f, 9f), L.Coral);
+        F.Chair(h, "Chair_1b", new Vector3(23.5f, 0f, 9f), L.Lemon);
+        F.Table(h, "Table_1", new Vector3(12f, 0f, 4.5f), new Vector2(4f, 2.4f), L.White);
+        F.Magazine(site.Roster.transform, new Vector3(11.5f, 2.2f, 4.5f), L.Coral);
+        F.Shelf(h, "Shelf_1", new Vector3(30f, 0f, 10.2f), L.Lilac,
+        [
+            p => F.Magazine(p, Vector3.Zero, L.Teal),
+            p => F.Magazine(p, Vector3.Zero, L.Lemon),
+            null,
+        ]);
+        F.Plant(h, new Vector3(4f, 0f, 10f));
+        F.Plant(h, new Vector3(66f, 0f, 9.5f), 4f);
+    }
+
+    /// <summary>The hall's characters go on <c>site.Roster</c>, a room's on its <see cref="RoomSite.Roster"/>.</summary>
+    public void PlaceCharacters(FloorSite site, IReadOnlyList<RoomSite> rooms) { }
+}

@@ -1,0 +1,60 @@
+using L = HospitalLayout;
+
+/// <summary>The main scene's managers, made and wired to the cameras, the floors and the rooms.</summary>
+public static class MainSceneManagers
+{
+    public static void Build(MainSceneCameras cams, IReadOnlyList<MainSceneBuilder.FloorParts> parts, RoomPro roster0,
+        Transform car, Material laser)
+    {
+        var overlay = new GameObject("SLP_Massager").AddComponent<SLP_Massager>();
+        OverlayBuilder.Build(overlay);
+        QuestSceneData.Apply(new GameObject("RequestManager").AddComponent<RequestManager>());
+
+        var gc = new GameObject("GameController").AddComponent<GameController>();
+        gc.mainCamera = cams.main;
+        gc.cameraSellection = cams.selection;
+        gc.cameraDress = cams.dress;
+        gc.cameraGroupChar = cams.barCamera;
+        gc.cameraUI = cams.ui;
+        gc.cameraHolder = cams.rig;
+        gc.groupCharacter = cams.bar;
+        gc.slp_Massager = overlay;
+        gc.lightTarget = cams.hoverLight;
+        gc.catchLayer1 = L.CatchDragMask;
+        gc.catchLayer2 = L.FloorMask;
+        gc.objectLayer = L.ObjectMask;
+        gc.catchLayer3 = L.SlotMask;
+        gc.catchLayer4 = L.SurfaceMask;
+        gc.catchLayer5 = L.FloorMask;
+        var f0 = parts[0].floor;
+        gc.camLeftMargin = f0.CamMagin.X;
+        gc.camRightMargin = f0.CamMagin.Y;
+        gc.itemClampYmin = f0.ItemClampY.X;
+        gc.itemClampYmax = f0.ItemClampY.Y;
+        gc.itemClapZmin = f0.ItemClampZ.X;
+        gc.itemClapZmax = f0.ItemClampZ.Y;
+
+        var map = new GameObject("MapManager").AddComponent<MapManager>();
+        map._cameraHolder = cams.rig;
+        map.holderThangMay = car;
+        map.pointDress = cams.pointDress;
+        map.matLaze = laser;
+        map.requestMax = L.RequestMax;
+        foreach (var p in parts) map.floors.Add(p.floor);
+        map.roomPro_0 = roster0;
+        map.roomPro_1 = parts[1].hallRoster;
+        map.roomPro_2 = parts[2].hallRoster;
+        foreach (var p in parts)
+            foreach (var room in p.rooms)
+            {
+                switch (room.Plan.Name)
+                {
+                    case BuildingLayout.Room1A: map.roomPro_1A = room.Roster; break;
+                    case BuildingLayout.Room1B: map.roomPro_1B = room.Roster; break;
+                    case BuildingLayout.Room2A: map.roomPro_2A = room.Roster; break;
+                    case BuildingLayout.Room2B: map.roomPro_2B = room.Roster; break;
+                }
+            }
+        map.roomProCurrent = roster0;
+    }
+}
