@@ -94,10 +94,11 @@ public static class UiKit
         }
     }
 
+    /// <summary>A plain rounded panel, drawn as a shape so large ones keep crisp edges.</summary>
     public static Image PanelImage(Transform parent, string name, Color color, Vector2 anchor, Vector2 position, Vector2 size, bool raycast = false)
     {
-        var image = Picture(parent, name, Panel(color), anchor, position, size, raycast);
-        image.type = Image.Type.Sliced;
+        var image = Picture(parent, name, Sprite.RoundedRect(Math.Min(size.X, size.Y) * 0.22f), anchor, position, size, raycast);
+        image.color = color;
         return image;
     }
 
