@@ -1,5 +1,3 @@
-using Engine.UI;
-
 /// <summary>
 /// The hub between the characters' needs and the daily quests: counts satisfied needs, minutes of play
 /// and saved outfits into the quest lines, keeps the quest tables and the need icons, and holds the two
@@ -9,7 +7,11 @@ public class RequestManager : SingletonDestroy<RequestManager>
 {
     public UserData? userData;
     public SLP_QuestLine? slp_QuestLine;
-    public Sprite? bed, food, milk, needle, pill;
+    public Texture2D? bed;
+    public Texture2D? food;
+    public Texture2D? milk;
+    public Texture2D? needle;
+    public Texture2D? pill;
     /// <summary>True when a quest reward can be claimed now (the HUD's badge listens).</summary>
     public Action<bool>? CheckQuestCanReward;
     /// <summary>Raised by a character when one of its needs is satisfied.</summary>
@@ -23,6 +25,17 @@ public class RequestManager : SingletonDestroy<RequestManager>
     public const string CompleteRequestPlacement = "complete_request";
 
     Action<Requestype>? _onRequestSuccess;
+
+    /// <summary>The bubble icon of a need.</summary>
+    public Texture2D? IconOf(Requestype r) => r switch
+    {
+        Requestype.Bed => bed,
+        Requestype.Food => food,
+        Requestype.Milk => milk,
+        Requestype.Needle => needle,
+        Requestype.Pill => pill,
+        _ => null,
+    };
 
     protected override void Start()
     {

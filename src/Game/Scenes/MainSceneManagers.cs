@@ -8,7 +8,7 @@ public static class MainSceneManagers
     {
         var overlay = new GameObject("SLP_Massager").AddComponent<SLP_Massager>();
         OverlayBuilder.Build(overlay);
-        QuestSceneData.Apply(new GameObject("RequestManager").AddComponent<RequestManager>());
+        QuestTables.Apply(new GameObject("RequestManager").AddComponent<RequestManager>());
 
         var gc = new GameObject("GameController").AddComponent<GameController>();
         gc.mainCamera = cams.main;
