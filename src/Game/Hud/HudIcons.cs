@@ -74,6 +74,11 @@ public static class HudIcons
         .Box(0.36f, 0.45f, 0.64f, 0.95f, 0.06f, Yellow)
         .Triangle(0.12f, 0.5f, 0.88f, 0.5f, 0.5f, 0.05f, Yellow));
 
+    /// <summary>The same pointer, pointing right at a button on the right edge.</summary>
+    public static Sprite PointerRight => Get("PointerRight", p => p
+        .Box(0.05f, 0.36f, 0.55f, 0.64f, 0.06f, Yellow)
+        .Triangle(0.5f, 0.12f, 0.5f, 0.88f, 0.95f, 0.5f, Yellow));
+
     public static Sprite Gift => Get("Gift", p => p
         .Box(0.14f, 0.1f, 0.86f, 0.62f, 0.05f, Pink)
         .Box(0.08f, 0.56f, 0.92f, 0.74f, 0.05f, Red)

@@ -45,11 +45,11 @@ public static class OverlayBuilder
 
         overlay.Step_2 = Hint(t, "Step_2", Texts.Step2, HudIcons.Pill, HudIcons.Face("Sad"), null, default);
         overlay.Step_3 = Hint(t, "Step_3", Texts.Step3, HudIcons.Food, HudIcons.Face("Happy"), null, default);
-        overlay.Step_4 = Hint(t, "Step_4", Texts.Step4, HudIcons.Quest, null, TopRight, new Vector2(-300f, -250f), pointRight: true);
-        overlay.Step_5 = Hint(t, "Step_5", Texts.Step5, HudIcons.Candy, null, Centre, new Vector2(480f, 380f));
+        overlay.Step_4 = Hint(t, "Step_4", Texts.Step4, HudIcons.Quest, null, TopRight, new Vector2(-290f, -250f), pointRight: true);
+        overlay.Step_5 = Hint(t, "Step_5", Texts.Step5, HudIcons.Candy, null, Centre, new Vector2(500f, 360f), bubbleY: 0.16f);
         overlay.Step_6 = Hint(t, "Step_6", Texts.Step6, HudIcons.Candy, HudIcons.Face("Laugh"), null, default);
         overlay.panel_1 = Hint(t, "panel_1", Texts.Step8, HudIcons.Face("Happy"), HudIcons.Gift, null, default);
-        overlay.panel_2 = Hint(t, "panel_2", Texts.FloorButtons, HudIcons.Up, HudIcons.Down, Right, new Vector2(-300f, 0f), pointRight: true);
+        overlay.panel_2 = Hint(t, "panel_2", Texts.FloorButtons, HudIcons.Up, HudIcons.Down, Right, new Vector2(-290f, 0f), pointRight: true);
         overlay.panel_3 = Hint(t, "panel_3", Texts.Floor1, HudIcons.Friends, HudIcons.Face("Smile"), null, default);
         overlay.panel_4 = Hint(t, "panel_4", Texts.Step7, HudIcons.Dress, null, Centre, new Vector2(0f, -60f));
 
@@ -113,19 +113,20 @@ public static class OverlayBuilder
     }
 
     /// <summary>A speech bubble with a picture or two and a short text, and optionally a pointer at what to press.</summary>
-    static GameObject Hint(Transform parent, string name, string text, Sprite icon, Sprite? second, Vector2? pointerAnchor, Vector2 pointerAt, bool pointRight = false)
+    static GameObject Hint(Transform parent, string name, string text, Sprite icon, Sprite? second, Vector2? pointerAnchor, Vector2 pointerAt,
+        bool pointRight = false, float bubbleY = 0.62f)
     {
         var root = K.Stretch(parent, name);
-        var bubble = K.PanelImage(root, "Bubble", Cream, new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(1100f, 260f));
+        var bubble = K.PanelImage(root, "Bubble", Cream, new Vector2(0.5f, bubbleY), Vector2.Zero, new Vector2(1100f, 260f));
         K.Picture(bubble.transform, "Icon", icon, new Vector2(0f, 0.5f), new Vector2(130f, 0f), new Vector2(190f, 190f));
         if (second is not null) K.Picture(bubble.transform, "Icon2", second, new Vector2(1f, 0.5f), new Vector2(-130f, 0f), new Vector2(190f, 190f));
-        K.Label(bubble.transform, "Text", text, 54f, Centre, Vector2.Zero, new Vector2(second is null ? 820f : 640f, 220f), Ink);
+        // The text sits between the pictures.
+        K.Label(bubble.transform, "Text", text, 54f, Centre, new Vector2(second is null ? 110f : 0f, 0f), new Vector2(second is null ? 800f : 640f, 220f), Ink);
         if (pointerAnchor is { } anchor)
         {
             var holder = K.Rect(root, "Pointer", anchor, pointerAt, new Vector2(170f, 170f));
-            if (pointRight) holder.localRotation = Quaternion.Euler(0f, 0f, 90f);
             var bounce = K.Animated(holder, PointerBounce);
-            K.Fill(bounce.transform, "Arrow", HudIcons.Pointer);
+            K.Fill(bounce.transform, "Arrow", pointRight ? HudIcons.PointerRight : HudIcons.Pointer);
         }
         root.gameObject.SetActive(false);
         return root.gameObject;
