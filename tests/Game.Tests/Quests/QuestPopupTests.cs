@@ -167,6 +167,30 @@ public class QuestPopupTests
     }
 
     [Fact]
+    public void Everything_claimed_yesterday_still_gives_a_quest_button_at_todays_start()
+    {
+        using var data = new DataFolder();
+        using (var yesterday = new QuestWorld(dataDir: data.Path))
+        {
+            var u = yesterday.User;
+            u.q_Progress1 = u.q_Progress2 = u.q_Progress3 = u.q_Progress4 = u.q_Progress5 = 100;
+            yesterday.Rm.UpdateQuestLineData();
+            yesterday.OpenPopup();
+            yesterday.Claim(yesterday.Row(0));
+            for (int line = 1; line <= 5; line++)
+                for (int i = 0; i < 5; i++) yesterday.Claim(yesterday.Row(line));
+            yesterday.Click(yesterday.Popup.b_Close!);
+            Assert.False(yesterday.Hud.b_Quest!.gameObject.activeSelf);
+            Assert.Equal(QuestWorld.Today.Day, yesterday.SavedGame.dateTime);
+        }
+
+        using var today = new QuestWorld(dataDir: data.Path, today: QuestWorld.Today.AddDays(1));
+        Assert.True(today.Hud.b_Quest!.gameObject.activeSelf);
+        Assert.True(today.Row(0).gameObject.activeSelf);
+        Assert.Equal(1001, today.Row(1).questCurrent);
+    }
+
+    [Fact]
     public void A_new_day_leaves_the_quest_button_to_the_tutorial_before_step_four()
     {
         using var w = new QuestWorld(tutStep: 1); // Play runs step 2
