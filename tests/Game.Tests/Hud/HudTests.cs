@@ -1,6 +1,6 @@
 using Engine.UI;
 using Game.Tests.EndToEnd;
-using Game.Tests.Framework2;
+using Game.Tests.Framework;
 using Game.Tests.Quests;
 
 namespace Game.Tests.Hud;

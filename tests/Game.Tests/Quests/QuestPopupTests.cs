@@ -1,4 +1,4 @@
-using Game.Tests.Framework2;
+using Game.Tests.Framework;
 
 namespace Game.Tests.Quests;
 
@@ -88,7 +88,7 @@ public class QuestPopupTests
         Assert.Contains(QuestTask.ClaimPlacement, MyAdControllers.Requests);
         Assert.Equal(granted ? 5 : 2, w.User.q_Progress1);
         Assert.Equal(granted ? 10 : 0, w.User.candyCoin);
-        Assert.Equal(granted, GAManager.Events.Contains(QuestTask.ClaimByAdsEvent));
+        Assert.Equal(granted, w.Analytics.Contains(QuestTask.ClaimByAdsEvent));
         Assert.Equal(granted ? 1003 : 1002, row.questCurrent);
     }
 

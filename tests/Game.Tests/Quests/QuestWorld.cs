@@ -1,6 +1,7 @@
 using Engine.UI;
+using Game.Tests.Building;
 using Game.Tests.EndToEnd;
-using Game.Tests.Framework2;
+using Game.Tests.Framework;
 
 namespace Game.Tests.Quests;
 
@@ -12,12 +13,14 @@ sealed class QuestWorld : IDisposable
 {
     public static readonly DateTime Today = new(2026, 3, 10, 12, 0, 0);
     public readonly StartScene Start;
+    /// <summary>The names of the analytics events sent.</summary>
+    public readonly List<string> Analytics;
 
     public QuestWorld(int tutStep = 8, bool play = true, bool floorHintsSeen = true, DateTime? today = null, string? dataDir = null)
     {
         Start = new StartScene(dataDir: dataDir, today: today ?? Today);
         MyAdControllers.ResetRecords();
-        GAManager.Events.Clear();
+        Analytics = SentAnalytics.Install(Host).Events;
         Assert.True(Player.WaitForMenu(Start));
         Game.tutStep = tutStep;
         Game.isSteped_2 = Game.isSteped_3 = floorHintsSeen;
