@@ -57,16 +57,7 @@ public class RequestManager : SingletonDestroy<RequestManager>
     }
 
     /// <summary>Raised by a character's need when it is met.</summary>
-    public void RaiseCompleteRequest(Requestype requestype)
-    {
-        var handlers = OnCompleteRequest;
-        if (handlers is null) return;
-        foreach (var h in handlers.GetInvocationList())
-        {
-            try { ((Action<Requestype>)h)(requestype); }
-            catch (Exception e) { Debug.LogException(e); }
-        }
-    }
+    public void RaiseCompleteRequest(Requestype requestype) => Listeners.Raise(OnCompleteRequest, requestype);
 
     public void OnRequestSuccess(Requestype requestype)
     {
@@ -116,16 +107,7 @@ public class RequestManager : SingletonDestroy<RequestManager>
     public bool IsCanClapmReward => slp_QuestLine.IsAlive() && slp_QuestLine.IsCanClapmReward;
 
     /// <summary>Tells the HUD's badge whether a reward can be claimed.</summary>
-    public void RaiseCheckQuestCanReward(bool canReward)
-    {
-        var handlers = CheckQuestCanReward;
-        if (handlers is null) return;
-        foreach (var h in handlers.GetInvocationList())
-        {
-            try { ((Action<bool>)h)(canReward); }
-            catch (Exception e) { Debug.LogException(e); }
-        }
-    }
+    public void RaiseCheckQuestCanReward(bool canReward) => Listeners.Raise(CheckQuestCanReward, canReward);
 
     public List<QuestData> LineOf(int questId) => QuestData.LineOf(questId) switch
     {
