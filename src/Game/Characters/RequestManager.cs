@@ -62,35 +62,36 @@ public class RequestManager : SingletonDestroy<RequestManager>
     public void OnRequestSuccess(Requestype requestype)
     {
         Invoke(nameof(ShowInterAdsOnCompleteRequest), InterDelay);
-        var data = userData;
-        if (data is not null)
+        QuestRecords.ChangeUser(requestype switch
         {
-            switch (requestype)
-            {
-                case Requestype.Food: data.q_Progress1++; break;
-                case Requestype.Milk: data.q_Progress2++; break;
-                case Requestype.Needle:
-                case Requestype.Pill: data.q_Progress3++; break;
-            }
-        }
+            Requestype.Food => AddFood,
+            Requestype.Milk => AddMilk,
+            Requestype.Needle or Requestype.Pill => AddMedicine,
+            _ => NoCount,
+        });
         UpdateQuestLineData();
-        SaveUserData();
     }
+
+    static readonly Action<UserData> AddFood = static u => u.q_Progress1++;
+    static readonly Action<UserData> AddMilk = static u => u.q_Progress2++;
+    static readonly Action<UserData> AddMedicine = static u => u.q_Progress3++;
+    static readonly Action<UserData> AddMinute = static u => u.q_Progress4++;
+    static readonly Action<UserData> AddOutfit = static u => u.q_Progress5++;
+    // A Bed need counts on no line, yet the record is saved all the same.
+    static readonly Action<UserData> NoCount = static _ => { };
 
     public void ShowInterAdsOnCompleteRequest() => MyAdControllers.ShowInterAd(CompleteRequestPlacement);
 
     public void QuestTimeOnline()
     {
-        if (userData is not null) userData.q_Progress4++;
+        QuestRecords.ChangeUser(AddMinute);
         UpdateQuestLineData();
-        SaveUserData();
     }
 
     /// <summary>The player left the dress shop after saving an outfit.</summary>
     public void QuestDressCharacter()
     {
-        if (userData is not null) userData.q_Progress5++;
-        SaveUserData();
+        QuestRecords.ChangeUser(AddOutfit);
         UpdateQuestLineData();
     }
 
@@ -158,11 +159,5 @@ public class RequestManager : SingletonDestroy<RequestManager>
         if (Input.GetKeyDown(KeyCode.Alpha3)) userData.q_Progress3++;
         if (Input.GetKeyDown(KeyCode.Alpha4)) userData.q_Progress4++;
         if (Input.GetKeyDown(KeyCode.Alpha5)) userData.q_Progress5++;
-    }
-
-    static void SaveUserData()
-    {
-        var gm = GameManager.Instance;
-        if (gm.IsAlive() && gm.IsLoaded) gm.SaveUserData();
     }
 }

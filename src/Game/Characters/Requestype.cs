@@ -1,4 +1,4 @@
-/// <summary>The kinds of need a character can raise; the values are stored in scene data.</summary>
+/// <summary>The needs a character can raise.</summary>
 public enum Requestype
 {
     None = 0,
@@ -7,4 +7,10 @@ public enum Requestype
     Milk = 3,
     Needle = 4,
     Pill = 5,
+}
+
+/// <summary>Marks an item as the answer to one need when a character receives it.</summary>
+public class ItemRequest : MonoBehaviour
+{
+    public Requestype requestype;
 }

@@ -46,13 +46,7 @@ public class SLP_Massager : MonoBehaviour
     public int tutStep
     {
         get => QuestRecords.Game?.tutStep ?? 0;
-        set
-        {
-            var game = QuestRecords.Game;
-            if (game is null) return;
-            game.tutStep = value;
-            QuestRecords.SaveGame();
-        }
+        set => QuestRecords.ChangeGame(g => g.tutStep = value);
     }
 
     protected override void Start()
@@ -291,12 +285,7 @@ public class SLP_Massager : MonoBehaviour
         SetShown(panel_2, true);
         MyAdControllers.CheckPoint(3, 3);
         OnNextPress(() => SetShown(panel_2, false));
-        var game = QuestRecords.Game;
-        if (game is not null)
-        {
-            game.isSteped_2 = true;
-            QuestRecords.SaveGame();
-        }
+        QuestRecords.ChangeGame(static g => g.isSteped_2 = true);
         var hud = BuildingFrameworkLinks.FindHud();
         if (hud.IsAlive()) hud.EnableBtnUpAndDown();
     }
@@ -313,10 +302,7 @@ public class SLP_Massager : MonoBehaviour
             OnNextPress(() =>
             {
                 SetShown(panel_3, false);
-                var game = QuestRecords.Game;
-                if (game is null) return;
-                game.isSteped_3 = true;
-                QuestRecords.SaveGame();
+                QuestRecords.ChangeGame(static g => g.isSteped_3 = true);
             });
         });
     }

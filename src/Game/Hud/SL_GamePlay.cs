@@ -119,10 +119,8 @@ public class SL_GamePlay : ScreenLayer
         get => QuestRecords.User?.candyCoin ?? 0;
         set
         {
-            var user = QuestRecords.User;
-            if (user is not null) user.candyCoin = value;
+            QuestRecords.ChangeUser(u => u.candyCoin = value);
             ShowCandy(value);
-            QuestRecords.SaveUser();
         }
     }
 

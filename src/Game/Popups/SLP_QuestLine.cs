@@ -34,12 +34,8 @@ public class SLP_QuestLine : ScreenLayer
             var login = questTask0;
             login.a_ClaimQuestReward += () =>
             {
-                var game = QuestRecords.Game;
-                if (game is not null)
-                {
-                    game.dateTime = TimeSupport.Now.Day;
-                    QuestRecords.SaveGame();
-                }
+                int today = TimeSupport.Now.Day;
+                QuestRecords.ChangeGame(g => g.dateTime = today);
                 login.isCanClampReward = false;
             };
         }

@@ -102,15 +102,12 @@ public class QuestTask : MonoBehaviour
     {
         gameObject.SetActive(true);
         var rm = RequestManager.Instance;
-        var user = QuestRecords.User;
-        int line = QuestData.LineOf(questCurrent);
-        questCurrent = QuestData.FirstIdOf(line);
-        if (user is not null)
+        int first = questCurrent = QuestData.FirstIdOf(QuestData.LineOf(questCurrent));
+        QuestRecords.ChangeUser(u =>
         {
-            QuestCounters.Set(user, questCurrent, 0);
-            user.questIdCompleted.Clear();
-            QuestRecords.SaveUser();
-        }
+            QuestCounters.Set(u, first, 0);
+            u.questIdCompleted.Clear();
+        });
         if (rm.IsAlive()) InitQuestTask(rm.GetQuestDataById(questCurrent), 0);
         Debug.Log("ResetQuestTask");
     }
@@ -132,12 +129,12 @@ public class QuestTask : MonoBehaviour
     public void ClaimRewardQuest(int reward)
     {
         var user = QuestRecords.User;
-        if (user is not null && !user.questIdCompleted.Contains(questCurrent))
+        int id = questCurrent;
+        if (user is not null && !user.questIdCompleted.Contains(id))
         {
-            user.questIdCompleted.Add(questCurrent);
+            QuestRecords.ChangeUser(u => u.questIdCompleted.Add(id));
             var gc = GameController.Instance;
             if (gc.IsAlive()) gc.UpdateCandyCoin(reward);
-            QuestRecords.SaveUser();
         }
         GameController.Safe(a_ClaimQuestReward);
         UpdateQuestTask();
@@ -161,9 +158,10 @@ public class QuestTask : MonoBehaviour
         {
             if (!this.IsAlive()) return;
             MyAdControllers.LogEvent(ClaimByAdsEvent);
+            int id = questCurrent;
             var user = QuestRecords.User;
-            if (user is not null && QuestCounters.Get(user, questCurrent) < valueQuest)
-                QuestCounters.Set(user, questCurrent, valueQuest);
+            if (user is not null && QuestCounters.Get(user, id) < valueQuest)
+                QuestRecords.ChangeUser(u => QuestCounters.Set(u, id, valueQuest));
             ClaimRewardQuest(reward);
         });
     }

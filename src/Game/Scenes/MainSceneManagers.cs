@@ -8,7 +8,10 @@ public static class MainSceneManagers
     {
         var overlay = new GameObject("SLP_Massager").AddComponent<SLP_Massager>();
         OverlayBuilder.Build(overlay);
-        QuestTables.Apply(new GameObject("RequestManager").AddComponent<RequestManager>());
+        var requests = new GameObject("RequestManager").AddComponent<RequestManager>();
+        QuestTables.Apply(requests);
+        var dressStand = new GameObject("CharacterManager").AddComponent<CharacterManager>();
+        HospitalCast.Wire(requests, dressStand);
 
         var gc = new GameObject("GameController").AddComponent<GameController>();
         gc.mainCamera = cams.main;

@@ -153,8 +153,9 @@ public class HudTests
         Assert.False(w.Gc.isDragEmo);
         Assert.Same(home, icon.transform.parent);
         Assert.Equal(Vector3.Zero, icon.transform.localPosition);
-        Assert.Equal(changes ? "VUI" : null, face.emoStateCur);
-        if (changes) Assert.Equal(new Vector2(10f, 5f), face.emotionCur);
+        // The dragged face holds for its countdown; an untouched face has none running.
+        Assert.Equal(changes ? 10 : 0, face.eyeCur);
+        Assert.Equal(changes, face.timeCountDown > 0f);
     }
 
     [Fact]
