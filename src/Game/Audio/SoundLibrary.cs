@@ -17,6 +17,13 @@ public static class SoundLibrary
     /// <summary>The characters' own clips: open mouth, eating, taking an item.</summary>
     public static readonly string[] CharacterClipNames = ["AAAAAAA", "Eat", "PickUp"];
 
+    /// <summary>The props' own clips (each prop plays them on its own source).</summary>
+    public static readonly string[] PropClipNames =
+    [
+        "ClockSpin", "PageTurn", "TvClick", "XrayHum", "SonoOn", "SonoOff", "CouchUp", "CouchDown", "GlassOpen",
+        "SwitchClick", "DoorCreak", "RobotOn", "RobotOff", "CraneMove", "GiftOpen", "CarStart", "Siren",
+    ];
+
     static readonly Lazy<Dictionary<string, float[]>> Samples = new(Synthesise);
 
     /// <summary>Synthesises every clip now (safe from any thread); the start scene then finds them ready.</summary>
@@ -89,6 +96,23 @@ public static class SoundLibrary
             ["AAAAAAA"] = Effect(0.5f, t => Warble(330f + 200f * t, 12f, 6f, t) * Window(t, 0.5f) * 0.35f),
             ["Eat"] = Effect(0.5f, t => Sine(180f, t) * (MathF.Sin(t * 2f * MathF.PI * 8f) > 0.3f ? 0.5f : 0.05f) * Window(t, 0.5f)),
             ["PickUp"] = Effect(0.1f, t => Sine(Sweep(700f, 1100f, t, 0.1f), t) * Window(t, 0.1f) * 0.5f),
+            ["ClockSpin"] = Effect(1.2f, t => Sine(2000f, t) * (MathF.Sin(t * 2f * MathF.PI * 14f) > 0.85f ? 0.4f : 0f) * Window(t, 1.2f)),
+            ["PageTurn"] = Effect(0.25f, t => Noise(t) * Window(t, 0.25f) * 0.25f * (1f - t * 3f)),
+            ["TvClick"] = Effect(0.2f, t => (Sine(120f, t) * 0.4f + Noise(t) * 0.15f) * Decay(t, 20f)),
+            ["XrayHum"] = Effect(1.0f, t => (Sine(110f, t) * 0.25f + Sine(220f, t) * 0.1f) * (0.8f + 0.2f * MathF.Sin(t * 2f * MathF.PI * 4f))),
+            ["SonoOn"] = Effect(0.3f, t => Sine(Sweep(600f, 1200f, t, 0.3f), t) * Window(t, 0.3f) * 0.4f),
+            ["SonoOff"] = Effect(0.3f, t => Sine(Sweep(1200f, 600f, t, 0.3f), t) * Window(t, 0.3f) * 0.4f),
+            ["CouchUp"] = Effect(0.4f, t => Warble(Sweep(200f, 320f, t, 0.4f), 10f, 30f, t) * Window(t, 0.4f) * 0.3f),
+            ["CouchDown"] = Effect(0.4f, t => Warble(Sweep(320f, 200f, t, 0.4f), 10f, 30f, t) * Window(t, 0.4f) * 0.3f),
+            ["GlassOpen"] = Effect(0.4f, t => Bell(1760f, t) * Decay(t, 10f) * 0.5f),
+            ["SwitchClick"] = Effect(0.05f, t => Noise(t) * Decay(t, 80f) * 0.6f),
+            ["DoorCreak"] = Effect(0.5f, t => Warble(Sweep(250f, 400f, t, 0.5f), 40f, 25f, t) * Window(t, 0.5f) * 0.25f),
+            ["RobotOn"] = Effect(0.35f, t => (t < 0.17f ? Sine(660f, t) : Sine(990f, t)) * Window(t, 0.35f) * 0.4f),
+            ["RobotOff"] = Effect(0.35f, t => (t < 0.17f ? Sine(990f, t) : Sine(660f, t)) * Window(t, 0.35f) * 0.4f),
+            ["CraneMove"] = Effect(0.6f, t => Warble(180f, 20f, 40f, t) * Window(t, 0.6f) * 0.3f),
+            ["GiftOpen"] = Effect(0.8f, t => (Bell(1046.5f, t) * Decay(t, 5f) + Bell(1568f, MathF.Max(0f, t - 0.15f)) * Decay(MathF.Max(0f, t - 0.15f), 5f)) * 0.5f),
+            ["CarStart"] = Effect(1.0f, t => (Sine(Sweep(60f, 140f, t, 1f), t) * 0.4f + Noise(t) * 0.08f) * Window(t, 1f)),
+            ["Siren"] = Effect(1.6f, t => Sine(((int)(t * 2.5f) % 2 == 0) ? 880f : 660f, t) * Window(t, 1.6f) * 0.3f),
         };
         foreach (var b in VoiceBases)
             foreach (var k in VoiceKinds)
@@ -170,6 +194,15 @@ public static class SoundLibrary
         float f = 300f + 80f * ((syllable * 7) % 5);
         float gate = syllable % 4 == 3 ? 0f : MathF.Sin(MathF.PI * local);
         return 0.25f * gate * (Sine(f, t) + 0.4f * Sine(f * 2.02f, t));
+    }
+
+    // Cheap repeatable noise from the sample time.
+    static float Noise(float t)
+    {
+        uint x = (uint)(t * Frequency) * 2654435761u;
+        x ^= x >> 13;
+        x *= 1274126177u;
+        return ((x & 0xFFFF) / 32768f) - 1f;
     }
 
     static float Midi(int note) => 440f * MathF.Pow(2f, (note - 69) / 12f);

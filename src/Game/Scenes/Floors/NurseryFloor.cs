@@ -14,6 +14,8 @@ public sealed class NurseryFloor : IFloorFurnishing
             F.Bed(t, "Bed_2A_b", new Vector3(cx - 10f, 0f, 19.5f), L.FloorColor[1]);
             F.Cabinet(t, new Vector3(cx + 17f, 0f, backZ - 0.8f), L.Cross);
             F.Chair(t, "Chair_2A", new Vector3(cx + 4f, 0f, 18f), L.Teal);
+            F.FloorLamp(t, new Vector3(cx - 4f, 0f, 22.5f), L.Coral);
+            F.WallClock(t, new Vector3(cx + 9f, 9.5f, backZ - 0.3f), L.FloorColor[2]);
         }
         else
         {
@@ -26,6 +28,8 @@ public sealed class NurseryFloor : IFloorFurnishing
                 null,
             ]);
             F.Chair(t, "Chair_2B", new Vector3(cx + 5f, 0f, 18.5f), L.Lemon);
+            F.UltrasoundCouch(t, new Vector3(cx - 2f, 0f, 22f), L.Teal);
+            F.UltrasoundMachine(t, new Vector3(cx + 2.5f, 0f, 22.8f));
         }
     }
 
@@ -47,6 +51,7 @@ public sealed class NurseryFloor : IFloorFurnishing
         F.Bottle(site.Roster.transform, new Vector3(20.5f, 2.2f, 5f), L.Teal);
         F.Plant(h, new Vector3(3f, 0f, 10f));
         F.Plant(h, new Vector3(66f, 0f, 9.5f), 4f);
+        F.PictureScreen(h, new Vector3(20f, 8f, back - 0.2f));
     }
 
     /// <summary>The floor's patients and their things, from the cast table.</summary>

@@ -21,6 +21,7 @@ public sealed class RoofFloor : IFloorFurnishing
         F.Plant(h, new Vector3(-30f, 0f, 10f), 4f);
         F.Plant(h, new Vector3(28f, 0f, 10f), 4f);
         F.Plant(h, new Vector3(60f, 0f, 20f), 5f);
+        F.Tree(h, new Vector3(0f, 0f, 14f));
     }
 
     /// <summary>The floor's patients and their things, from the cast table.</summary>
