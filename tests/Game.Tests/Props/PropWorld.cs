@@ -8,10 +8,13 @@ sealed class PropWorld : IDisposable
     public T Prop<T>(string name = "Prop", Action<T>? setup = null) where T : BaseObject, new()
     {
         var go = new GameObject(name);
+        // Set up before it wakes, as a scene builder would.
+        go.SetActive(false);
         go.AddComponent<BoxCollider>().size = new Vector3(1f);
         var p = go.AddComponent<T>();
         p.isStatic = true;
         setup?.Invoke(p);
+        go.SetActive(true);
         Host.Step();
         return p;
     }

@@ -52,6 +52,7 @@ public sealed class NurseryFloor : IFloorFurnishing
         F.Plant(h, new Vector3(3f, 0f, 10f));
         F.Plant(h, new Vector3(66f, 0f, 9.5f), 4f);
         F.PictureScreen(h, new Vector3(20f, 8f, back - 0.2f));
+        F.ToyRobot(h, new Vector3(-10f, 0f, 6f), new Vector2(-40f, 30f), new Vector2(2f, 9f), L.Coral);
     }
 
     /// <summary>The floor's patients and their things, from the cast table.</summary>
