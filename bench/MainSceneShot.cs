@@ -47,8 +47,8 @@ public static class MainSceneShot
             onStart = () =>
             {
                 Runtime.Reset();
-                SceneManager.RegisterScene(1, "Main", MainSceneBuilder.Build);
-                SceneManager.LoadScene(1);
+                SceneManager.RegisterScene(GameScenes.MainScene, "Main", MainSceneBuilder.Build);
+                SceneManager.LoadScene(GameScenes.MainScene);
             },
             onFrame = () =>
             {
