@@ -1,5 +1,6 @@
 using Vexo.AF;
 using Vexo.Firebase;
+using Vexo.Firebase.Analytics;
 using Vexo.Simulated.AppsFlyer;
 
 /// <summary>
@@ -12,7 +13,7 @@ public static class AnalyticsServices
     public static void Build()
     {
         new GameObject("FirebaseManager").AddComponent<FirebaseManager>();
-        new GameObject("GAManager").AddComponent<Vexo.Firebase.Analytics.GAManager>();
+        new GameObject("GAManager").AddComponent<GAManager>();
 
         var attribution = new GameObject("AppsFlyerManager").AddComponent<AppsFlyerManager>();
         var sdkObject = new GameObject("AppsFlyerObject");
