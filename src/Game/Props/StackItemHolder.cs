@@ -56,6 +56,13 @@ public class StackItemHolder : ItemHolder
     public override void OnItemEnter(BaseObject obj)
     {
         if (!obj.IsAlive() || obj.isStatic) return;
+        if (obj is KhayBanh tray && !tray.HolderEmpty && !listItems.Contains(obj))
+        {
+            // Refused: the tray was never taken, so it keeps no link to the stack and raises no enter event.
+            if (obj.holderContainThisItem == this) obj.holderContainThisItem = null;
+            obj.OnDrop(obj.transform.position, null);
+            return;
+        }
         if (!listItems.Contains(obj)) OnPushObject(obj);
         if (col.IsAlive()) col.enabled = true;
         a_OnEnter.Invoke(obj);

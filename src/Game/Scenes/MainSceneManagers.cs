@@ -3,7 +3,7 @@ using L = HospitalLayout;
 /// <summary>The main scene's managers, made and wired to the cameras, the floors and the rooms.</summary>
 public static class MainSceneManagers
 {
-    public static void Build(MainSceneCameras cams, IReadOnlyList<MainSceneBuilder.FloorParts> parts, RoomPro roster0,
+    public static void Build(MainSceneCameras cams, IReadOnlyList<MainSceneBuilder.FloorParts> parts,
         Transform car, Material laser)
     {
         var overlay = new GameObject("SLP_Massager").AddComponent<SLP_Massager>();
@@ -35,9 +35,11 @@ public static class MainSceneManagers
         map.matLaze = laser;
         map.requestMax = L.RequestMax;
         foreach (var p in parts) map.floors.Add(p.floor);
+        var roster0 = parts[0].hallRoster;
         map.roomPro_0 = roster0;
         map.roomPro_1 = parts[1].hallRoster;
         map.roomPro_2 = parts[2].hallRoster;
+        map.roomPro_3 = parts[3].hallRoster;
         foreach (var p in parts)
             foreach (var room in p.rooms)
             {

@@ -132,7 +132,7 @@ public class BuildingRoomTests
         int before = MyAdControllers.Requests.Count;
 
         map.RoomCurrentName = "Tang_3";
-        Assert.Same(map.roomPro_0, map.roomProCurrent);
+        Assert.Same(map.roomPro_3, map.roomProCurrent); // the roof's own, reported as the ground floor
         map.RoomCurrentName = "F02_R2B";
         Assert.Same(map.roomPro_2B, map.roomProCurrent);
         map.RoomCurrentName = "Tang_0";

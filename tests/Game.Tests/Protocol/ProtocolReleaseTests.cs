@@ -117,12 +117,13 @@ public class ProtocolReleaseTests
         Assert.False(cup.isDroping);
         Assert.False(cup.isTriggerObject); // the next hover starts fresh
 
-        // Taken out again: the parent hears it and the link is gone.
-        BaseObject? left = null;
-        machine.OnExitObject.AddListener(b => left = b);
+        // Taken out again: the parent hears it while the link is still set, then the link is gone.
+        BaseObject? left = null, linkSeen = null;
+        machine.OnExitObject.AddListener(b => { left = b; linkSeen = b.objectParrent; });
         w.Press(cup);
         w.DragAim(new Vector3(-3f, 1f, 2f));
         Assert.Same(cup, left);
+        Assert.Same(machine, linkSeen);
         Assert.Null(cup.objectParrent);
 
         // A second accepting object is entered again.

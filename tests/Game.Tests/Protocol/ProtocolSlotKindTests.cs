@@ -166,4 +166,42 @@ public class ProtocolSlotKindTests
         w.Host.Advance(0.6f);
         Assert.Equal(new Vector3(0f, 0.2f, 0f), trays[2].transform.localPosition);
     }
+
+    [Fact]
+    public void A_loaded_tray_refused_by_a_stack_keeps_no_link_and_picking_it_up_leaves_the_stack_alone()
+    {
+        using var w = new ProtocolWorld();
+        var rack = new GameObject("Rack");
+        rack.transform.position = SlotPos;
+        rack.layer = GameLayers.RaycastCatch3;
+        rack.AddComponent<BoxCollider>().isTrigger = true;
+        var stack = rack.AddComponent<StackItemHolder>();
+        stack.typeOfParent.Add(ObjectType.KhayBanh);
+        for (int i = 0; i < 2; i++)
+        {
+            var t = w.Prop<KhayBanh>("Tray" + i, Vector3.Zero, ObjectType.KhayBanh, started: false);
+            t.transform.SetParent(rack.transform);
+            t.transform.localPosition = new Vector3(0f, 0.1f * i, 0f);
+            stack.listItems.Add(t);
+        }
+        var loaded = w.Prop<KhayBanh>("Loaded", new Vector3(-2f, 0.25f, 4f), ObjectType.KhayBanh);
+        var place = w.Slot<ItemHolder>("Place", new Vector3(-3f, 1f, 2f), ObjectType.Banh);
+        loaded.itemHolder1 = place;
+        place.OnItemEnter(w.Prop("Cake", new Vector3(-4f, 0.25f, 4f), ObjectType.Banh));
+        int entered = 0;
+        stack.a_OnEnter.AddListener(_ => entered++);
+
+        w.Carry(loaded, SlotPos);
+        w.Host.Advance(1f);
+        Assert.Equal(0, entered);
+        Assert.NotSame(stack, loaded.holderContainThisItem);
+        Assert.Equal(2, stack.listItems.Count);
+
+        w.Carry(loaded, new Vector3(-3f, 0.5f, 5f));
+        w.Host.Advance(1f);
+        Assert.Equal(2, stack.listItems.Count);
+        var top = stack.ObjCurrent!;
+        Assert.True(top._collider!.enabled);
+        Assert.Same(rack.transform, top.transform.parent);
+    }
 }
