@@ -36,10 +36,16 @@ public class MyAdControllers : AdController<MyAdControllers>
 
     public static void CheckPoint(int checkPoint) => CheckPoint(1, checkPoint);
 
+    /// <summary>
+    /// Sends the checkpoint once. It counts as sent only when analytics took it, so one asked for before
+    /// analytics started goes out the next time it is reached.
+    /// </summary>
     public static void CheckPoint(int path, int checkpoint)
     {
-        string name = $"checkpoint_{path:00}_{checkpoint:00}";
-        if (CheckPointsSent.Add(name)) Record(name);
+        string name = GAManager.CheckpointName(path, checkpoint);
+        if (CheckPointsSent.Contains(name) || !GAManager.Checkpoint(path, checkpoint)) return;
+        CheckPointsSent.Add(name);
+        Record(name);
     }
 
     public static void ShowInterBeforShowLogo(string placement, Action? preShowAction = null)
