@@ -50,6 +50,11 @@ public class AnalyticsTests
         Assert.True(Has(attribution, "start", "appId", "made-up.app.id"));
         Assert.True(Has(attribution, "sendEvent", "event", "af_inters_call_show"));
         Assert.True(Has(attribution, "sendEvent", "event", "af_inters_displayed"));
+        var revenue = attribution.Single(l => (string?)l["call"] == "logAdRevenue" && (string?)l["ad_type"] == "Inter");
+        Assert.Equal(inter, (string?)revenue["ad_unit"]);
+        Assert.Equal("ApplovinMax", (string?)revenue["mediationNetwork"]);
+        Assert.Equal((double)impression["value"]!, (double)revenue["revenue"]!);
+        Assert.False(string.IsNullOrEmpty((string?)revenue["country"]));
         Assert.DoesNotContain(host.Log.Lines, l => l.Level >= LogLevel.Error);
     }
 }
