@@ -43,7 +43,7 @@ public sealed class WindowInputTests(ITestOutputHelper output) : IDisposable
         File.WriteAllText(Path.Combine(data, "gameData.data"), "{\"gameData\": {\"tutStep\": 8}}");
         string app = Path.Combine(AppContext.BaseDirectory, "DollHospital.dll");
         string start = $"echo \"$DISPLAY\" > '{_dir}/display'; echo \"$XAUTHORITY\" > '{_dir}/xauth'; echo $$ > '{_dir}/pid'; exec dotnet '{app}' --data-dir '{data}'";
-        _game = Process.Start(new ProcessStartInfo("/usr/bin/xvfb-run", ["-a", "-s", $"-screen 0 1280x720x24 -fbdir {_dir}", "bash", "-c", start])
+        _game = Process.Start(new ProcessStartInfo("/usr/bin/xvfb-run", VirtualScreen.Args("-s", $"-screen 0 1280x720x24 -fbdir {_dir}", "bash", "-c", start))
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -177,8 +177,8 @@ public sealed class ReplayTests(ITestOutputHelper output)
                 File.WriteAllText(Path.Combine(dir, $"data{run}", "SimulatedServices.json"), NoConsentNoAds);
                 string app = Path.Combine(AppContext.BaseDirectory, "DollHospital.dll");
                 var psi = new ProcessStartInfo("/usr/bin/xvfb-run",
-                    ["-a", "-s", "-screen 0 1280x720x24", "dotnet", app, "--input", Path.Combine(dir, "script.txt"),
-                     "--frames", "600", "--screenshot", png, "--data-dir", Path.Combine(dir, $"data{run}")])
+                    VirtualScreen.Args("-s", "-screen 0 1280x720x24", "dotnet", app, "--input", Path.Combine(dir, "script.txt"),
+                     "--frames", "600", "--screenshot", png, "--data-dir", Path.Combine(dir, $"data{run}")))
                 { RedirectStandardError = true, RedirectStandardOutput = true };
                 using var p = Process.Start(psi)!;
                 var err = p.StandardError.ReadToEndAsync();
