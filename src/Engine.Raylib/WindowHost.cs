@@ -135,7 +135,6 @@ public static class WindowHost
             _font = new FontText();
             _font.Load();
             TextMetrics.Measurer = _font;
-            Engine.UI.UiDrawListAdapter.Install();
             _ui = new UiRenderer(_font);
             _scene = new SceneRenderer();
             _scene.Init();
@@ -152,6 +151,7 @@ public static class WindowHost
             if (Application.isPlaying) Application.RaiseQuit();
             _scene?.Shutdown();
             GpuResources.ReleaseAll();
+            GpuPreloader.Forget();
             TextMetrics.Measurer = TextMetrics.Estimate;
             _font?.Unload();
             RL.CloseWindow();
@@ -233,20 +233,25 @@ public static class WindowHost
         Screen.height = Math.Max(1, RL.GetRenderHeight());
     }
 
-    /// <summary>The render callback run inside the engine frame: cameras by depth, then the UI.</summary>
+    /// <summary>The render callback run inside the engine frame: a slice of uploads, cameras by
+    /// depth (unless an opaque layer covers the screen), then the UI.</summary>
     static void DrawFrame()
     {
         int w = Screen.width, h = Screen.height;
         var scene = _scene!;
         scene.Stats = default;
-        RL.ClearBackground(Raylib_cs.Color.Black);
-        var cams = RenderWorld.SortedCameras();
-        for (int i = 0; i < cams.Count; i++)
-        {
-            try { scene.DrawCamera(cams[i], w, h); }
-            catch (Exception e) { Debug.LogException(e); }
-        }
+        GpuPreloader.Step();
         var ui = UiDrawList.Current;
+        if (!ui.CoversScreen)
+        {
+            RL.ClearBackground(Raylib_cs.Color.Black);
+            var cams = RenderWorld.SortedCameras();
+            for (int i = 0; i < cams.Count; i++)
+            {
+                try { scene.DrawCamera(cams[i], w, h); }
+                catch (Exception e) { Debug.LogException(e); }
+            }
+        }
         if (ui.IsCurrent)
         {
             _ui!.Draw(ui, w, h);

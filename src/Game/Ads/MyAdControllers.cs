@@ -1,11 +1,14 @@
 /// <summary>
-/// The game's ad scenario. Until the ads work lands it records the placements and checkpoints asked
-/// for, sending each checkpoint once, and runs the pre-show action of logo placements at once.
+/// The game's ad scenario. So far it records the placements and checkpoints asked for, sending each
+/// checkpoint once, and runs the pre-show action of logo placements at once.
 /// </summary>
+[StandIn("the game's ad scenario: placements, remote switches, capping restarts, banner and MRec views")]
 public class MyAdControllers : SingletonDontDestroy<MyAdControllers>
 {
-    public static readonly List<string> Requests = new();
+    public static readonly CallRecorder Requests = new();
     public static readonly HashSet<string> CheckPointsSent = new();
+
+    static MyAdControllers() => Runtime.AddResetHook(CheckPointsSent.Clear);
 
     public static void CheckPoint(int checkPoint) => CheckPoint(1, checkPoint);
 

@@ -231,12 +231,7 @@ public class MapManager : SingletonDestroy<MapManager>
         var f = FloorCurrent;
         var gc = Controller;
         if (f is null || gc is null) return;
-        gc.camLeftMargin = f.CamMagin.X;
-        gc.camRightMargin = f.CamMagin.Y;
-        gc.itemClampYmin = f.ItemClampY.X;
-        gc.itemClampYmax = f.ItemClampY.Y;
-        gc.itemClapZmin = f.ItemClampZ.X;
-        gc.itemClapZmax = f.ItemClampZ.Y;
+        gc.ChangeCamMagin(f.CamMagin, f.ItemClampY, f.ItemClampZ);
     }
 
     void SetFloorShown(int index, bool shown)

@@ -1,4 +1,5 @@
-/// <summary>A character's face and voice (filled in by the character work).</summary>
+/// <summary>A character's face and voice.</summary>
+[StandIn("the character's faces, voices and effects")]
 public class CharEmotions : MonoBehaviour
 {
     public bool isMouthOpen;

@@ -1,7 +1,8 @@
 /// <summary>
 /// A draggable character. Only what the building needs so far: its own layer steps, its stored pose
-/// and the event raised when an item is held over it. The character Parts fill it in.
+/// and the event raised when an item is held over it.
 /// </summary>
+[StandIn("the character object: poses, layers, dragging, seating and its state machine")]
 public class CharacterObject : BaseObject
 {
     public EventList<BaseObject> OnTriggerInteracObj = new();

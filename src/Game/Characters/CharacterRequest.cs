@@ -1,4 +1,5 @@
-/// <summary>A character's needs (filled in by the character work).</summary>
+/// <summary>A character's needs.</summary>
+[StandIn("the character's needs and their countdown")]
 public class CharacterRequest : MonoBehaviour
 {
     public bool isRequesting;

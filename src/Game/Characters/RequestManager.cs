@@ -1,4 +1,5 @@
-/// <summary>The scene's request manager (filled in by the character work): holds the quest popup.</summary>
+/// <summary>The scene's request manager: holds the quest popup.</summary>
+[StandIn("the request manager with its quest tables")]
 public class RequestManager : SingletonDestroy<RequestManager>
 {
     public SLP_QuestLine? questLine;

@@ -1,4 +1,5 @@
 /// <summary>The message, candy and tutorial overlay. Records the calls the building makes so far.</summary>
+[StandIn("the message, candy and tutorial overlay")]
 public class SLP_Massager : ScreenLayer
 {
     protected override void Awake()
@@ -7,7 +8,7 @@ public class SLP_Massager : ScreenLayer
         base.Awake();
     }
 
-    public readonly List<string> calls = new();
+    public readonly CallRecorder calls = new(clearOnWorldReset: false);
 
     public void ShowTutStep3() => calls.Add(nameof(ShowTutStep3));
     public void ShowTutStep4() => calls.Add(nameof(ShowTutStep4));

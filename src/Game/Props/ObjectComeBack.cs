@@ -1,4 +1,5 @@
 /// <summary>An item that returns to its place when dropped (filled in with the hand-usable props).</summary>
+[StandIn("the hand-usable item that returns to its place")]
 public class ObjectComeBack : BaseObject
 {
     /// <summary>Starts the return motion; the drop-in-place step hands over to it.</summary>

@@ -26,12 +26,7 @@ public static class MainSceneManagers
         gc.catchLayer4 = L.SurfaceMask;
         gc.catchLayer5 = L.FloorMask;
         var f0 = parts[0].floor;
-        gc.camLeftMargin = f0.CamMagin.X;
-        gc.camRightMargin = f0.CamMagin.Y;
-        gc.itemClampYmin = f0.ItemClampY.X;
-        gc.itemClampYmax = f0.ItemClampY.Y;
-        gc.itemClapZmin = f0.ItemClampZ.X;
-        gc.itemClapZmax = f0.ItemClampZ.Y;
+        gc.ChangeCamMagin(f0.CamMagin, f0.ItemClampY, f0.ItemClampZ);
 
         var map = new GameObject("MapManager").AddComponent<MapManager>();
         map._cameraHolder = cams.rig;
