@@ -1,24 +1,11 @@
 namespace Bench;
 
-/// <summary>The real game headless: start scene, Play, a stand-in population, then the steady-state
-/// cost of a frame of free play (every prop, tweens and routines running).</summary>
+/// <summary>The real game headless: start scene, Play, then the steady-state cost of a frame of free play
+/// with every floor shown, so that every patient ticks (faces, needs, poses), some of them showing a need.</summary>
 public static class GameBench
 {
     public static int Run(string[] args)
     {
-        int dolls = 24, walkers = 12, frames = 3000;
-        for (int i = 1; i < args.Length; i++)
-        {
-            switch (args[i])
-            {
-                case "--dolls" when i + 1 < args.Length: dolls = int.Parse(args[++i], System.Globalization.CultureInfo.InvariantCulture); break;
-                case "--walkers" when i + 1 < args.Length: walkers = int.Parse(args[++i], System.Globalization.CultureInfo.InvariantCulture); break;
-                case "--frames" when i + 1 < args.Length: frames = int.Parse(args[++i], System.Globalization.CultureInfo.InvariantCulture); break;
-                default:
-                    Console.Error.WriteLine($"unknown argument {args[i]}");
-                    return 1;
-            }
-        }
         string dir = Path.Combine(Path.GetTempPath(), "dh-bench-" + Guid.NewGuid().ToString("N")[..8]);
         using var host = new HeadlessHost(dataDir: dir);
         GameScenes.Register();
@@ -30,10 +17,18 @@ public static class GameBench
             return 1;
         }
         EngineObject.FindObjectOfType<SL_MainScreen>(true)!.OnClickBtnPlay();
-        StandInPopulation.Spawn(dolls, walkers);
-        host.Advance(5f); // warm up: screens faded, ticks running
+        MapManager.Instance.EnableAllFloor();
+        foreach (var f in EngineObject.FindObjectsOfType<FloorWithRooms>(true))
+        {
+            if (f.Room1.IsAlive()) f.Room1.SetActive(true);
+            if (f.Room2.IsAlive()) f.Room2.SetActive(true);
+        }
+        host.Advance(65f); // warm up: screens faded, ticks running, the first needs shown
 
-        Console.WriteLine($"game loop (free play, {dolls} stand-in dolls of which {Math.Min(dolls, walkers)} walk, {Runtime.ObjectCount} objects, canvas drawing on): {frames} frames");
+        const int frames = 3000;
+        int patients = EngineObject.FindObjectsOfType<CharacterObject>().Length;
+        int asking = EngineObject.FindObjectsOfType<CharacterRequest>().Count(r => r.Requestting);
+        Console.WriteLine($"game loop (free play, {Runtime.ObjectCount} objects, {patients} patients ticking, {asking} asking, canvas drawing on): {frames} frames");
         FrameTiming.MeasureAndPrint(frames);
         SoundLibrary.Prewarm();
         Console.WriteLine($"sound synthesis (every effect, voice and music loop): {SoundLibrary.SynthesisMilliseconds:0.0} ms");

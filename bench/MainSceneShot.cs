@@ -13,7 +13,7 @@ public static class MainSceneShot
         string? room = null;
         int frames = 0, floor = 0, dolls = 0;
         float? cameraX = null;
-        bool allFloors = false, unlimited = false;
+        bool allFloors = false, unlimited = false, showNeeds = false;
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -28,6 +28,8 @@ public static class MainSceneShot
                 // Frame-time measurement: every floor shown (as during a ride) and no frame cap.
                 case "--all-floors": allFloors = true; break;
                 case "--unlimited": unlimited = true; break;
+                // Every patient shows its first need at once (for a view of the bubbles).
+                case "--show-needs": showNeeds = true; break;
                 default:
                     Console.Error.WriteLine($"unknown argument {args[i]}");
                     return 1;
@@ -58,6 +60,7 @@ public static class MainSceneShot
                 if (frame == 2) StandInPopulation.Spawn(dolls, dolls / 2);
                 if (frame == 3) Ride(floor);
                 if (frame == 190) Arrange(room, cameraX);
+                if (showNeeds && frame == 200) ShowNeeds();
                 if (allFloors && frame >= 5 && MapManager.Instance.IsAlive()) MapManager.Instance.EnableAllFloor();
             },
         };
@@ -70,6 +73,12 @@ public static class MainSceneShot
                 $"frames {WindowHost.FramesDrawn}; last frame: renderers {s.Renderers}, instances {s.Instances}, draw calls {s.DrawCalls}, triangles {s.Triangles}"));
         }
         return code;
+    }
+
+    static void ShowNeeds()
+    {
+        foreach (var need in EngineObject.FindObjectsOfType<CharacterRequest>())
+            if (need.requestypes.Count > 0) need.ShowRequest(need.requestypes[0]);
     }
 
     static void Ride(int floor)

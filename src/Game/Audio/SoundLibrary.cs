@@ -16,6 +16,8 @@ public static class SoundLibrary
 
     /// <summary>Clips the building's props carry on their own sources (not entries of the audio manager).</summary>
     public static readonly string[] PropClipNames = ["RoomDoor", "StoreDoor", "LiftDoorOpen", "LiftDoorClose"];
+    /// <summary>The characters' own clips: open mouth, eating, taking an item.</summary>
+    public static readonly string[] CharacterClipNames = ["AAAAAAA", "Eat", "PickUp"];
 
     static readonly Lazy<Dictionary<string, float[]>> Samples = new(Synthesise);
     static readonly Dictionary<string, AudioClip> PropClips = new();
@@ -26,9 +28,8 @@ public static class SoundLibrary
         lock (PropClips)
         {
             if (PropClips.TryGetValue(name, out var clip)) return clip;
-            if (!Samples.Value.TryGetValue(name, out var samples)) return null;
-            clip = AudioClip.Create(name, samples, 1, Frequency);
-            PropClips[name] = clip;
+            clip = CreateClip(name);
+            if (clip is not null) PropClips[name] = clip;
             return clip;
         }
     }
@@ -66,6 +67,14 @@ public static class SoundLibrary
         return list.ToArray();
     }
 
+    /// <summary>A clip of its own for one of the synthesised sounds (a character's clips); null for an unknown name.</summary>
+    public static AudioClip? CreateClip(string name)
+    {
+        if (Samples.Value.TryGetValue(name, out var samples)) return AudioClip.Create(name, samples, 1, Frequency);
+        Debug.LogWarning("Sound: " + name + " not found!");
+        return null;
+    }
+
     static Sound Entry(string name, float volume, bool loop) => new()
     {
         name = name,
@@ -97,6 +106,9 @@ public static class SoundLibrary
             ["StoreDoor"] = Effect(0.6f, t => Noise(t) * Gate(t, 0.6f) * 0.3f + Sine(Sweep(220f, 260f, t, 0.6f), t) * Gate(t, 0.6f) * 0.15f),
             ["LiftDoorOpen"] = Effect(0.55f, t => Sine(Sweep(180f, 320f, t, 0.55f), t) * Gate(t, 0.55f) * 0.3f + Noise(t) * Gate(t, 0.55f) * 0.12f),
             ["LiftDoorClose"] = Effect(0.6f, t => Sine(Sweep(320f, 180f, t, 0.5f), t) * Gate(t, 0.5f) * 0.3f + (t > 0.48f ? Sine(110f, t - 0.48f) * Decay(t - 0.48f, 25f) * 0.7f : 0f)),
+            ["AAAAAAA"] = Effect(0.5f, t => Warble(330f + 200f * t, 12f, 6f, t) * Window(t, 0.5f) * 0.35f),
+            ["Eat"] = Effect(0.5f, t => Sine(180f, t) * (MathF.Sin(t * 2f * MathF.PI * 8f) > 0.3f ? 0.5f : 0.05f) * Window(t, 0.5f)),
+            ["PickUp"] = Effect(0.1f, t => Sine(Sweep(700f, 1100f, t, 0.1f), t) * Window(t, 0.1f) * 0.5f),
         };
         foreach (var b in VoiceBases)
             foreach (var k in VoiceKinds)

@@ -190,7 +190,7 @@ public class BaseObject : MonoBehaviour, ICollisionHandler
         OnTriggerExitObj.Invoke(objectExit);
         if (objectExit is CharacterObject character && objectType == ObjectType.Banh)
         {
-            if (character.charEmotions.IsAlive()) character.charEmotions.ChangeNgamMom(false);
+            if (character.charEmotions.IsAlive()) character.charEmotions.ChangeNgamMom();
             character.StopSoundObject();
         }
     }

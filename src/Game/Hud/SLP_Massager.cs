@@ -31,6 +31,9 @@ public class SLP_Massager : ScreenLayer
         if (data is null || data.isSteped_3) return;
         GameManager.Instance.ChangeGameData(static d => d.isSteped_3 = true);
     }
+    /// <summary>A short toast; for now only its record.</summary>
+    public void ShowTextNotification(string text) => calls.Add($"{nameof(ShowTextNotification)}({text})");
+
     public void ActiveBlock() => calls.Add(nameof(ActiveBlock));
     public void PlayRewardCandy(int reward, int candyUser) => calls.Add($"{nameof(PlayRewardCandy)}({reward},{candyUser})");
 }

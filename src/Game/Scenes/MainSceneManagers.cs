@@ -7,7 +7,9 @@ public static class MainSceneManagers
         Transform car, Material laser)
     {
         var overlay = new GameObject("SLP_Massager").AddComponent<SLP_Massager>();
-        new GameObject("RequestManager").AddComponent<RequestManager>();
+        var requests = new GameObject("RequestManager").AddComponent<RequestManager>();
+        var dressStand = new GameObject("CharacterManager").AddComponent<CharacterManager>();
+        HospitalCast.Wire(requests, dressStand);
 
         var gc = new GameObject("GameController").AddComponent<GameController>();
         gc.mainCamera = cams.main;

@@ -9,6 +9,11 @@ public class SL_ShopDress : ScreenLayer
     }
 
     public int shownCandy;
+    public bool isInitialized;
+    public readonly List<string> unlockedCharacters = new();
+
+    /// <summary>Marks a character unlocked on the shop's character page; for now only its record.</summary>
+    public void UnlockCharacterItem(string id) => unlockedCharacters.Add(id);
 
     public void UpdateCandyCoin(int candyCoin) => shownCandy = candyCoin;
 }

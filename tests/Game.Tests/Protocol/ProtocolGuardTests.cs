@@ -58,12 +58,15 @@ public class ProtocolGuardTests
     {
         using var w = new ProtocolWorld();
         var kid = w.Prop<CharacterObject>("Kid", new Vector3(3f, 0.25f, 4f));
-        kid.charEmotions = kid.gameObject.AddComponent<CharEmotions>();
+        var face = kid.charEmotions = kid.gameObject.AddComponent<CharEmotions>();
+        face.mouth = new Material();
         var item = w.Prop("Item", PropStart, type);
-        kid.charEmotions.ChangeNgamMom(true);
-        item.isTriggerObject = true; // hovering the kid
+        face.ChangeHaMieng(); // a food item hovering opens the mouth
+        var open = face.mouth.mainTextureOffset;
+        Assert.NotEqual(face.offsetMouths[face.mouthCur], open);
+        item.isTriggerObject = true;
 
         item.IsExitTriggerObject(kid);
-        Assert.Equal(stillOpen, kid.charEmotions.isMouthOpen);
+        Assert.Equal(stillOpen ? open : face.offsetMouths[face.mouthCur], face.mouth.mainTextureOffset);
     }
 }

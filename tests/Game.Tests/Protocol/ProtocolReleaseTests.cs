@@ -292,14 +292,14 @@ public class ProtocolReleaseTests
         w.Hud.isCharUp = barUp;
         var kid = w.Prop<CharacterObject>("Kid", PropStart, ObjectType.People_1);
         var request = kid.gameObject.AddComponent<CharacterRequest>();
-        request.isRequesting = true;
+        request.isRequestOn = true;
         kid.characterRequest = request;
         w.Room.AddCharacterToRoomPro(kid);
 
         w.Carry(kid, new Vector3(-2f, 3f, 2f));
 
         Assert.Equal(joins, w.Bar.members.Contains(kid));
-        Assert.Equal(!joins, request.isRequesting);
+        Assert.Equal(!joins, request.isRequestOn);
         Assert.Equal(!joins, kid.isDroping);
     }
 
