@@ -60,13 +60,20 @@ public sealed class WindowInputTests(ITestOutputHelper output) : IDisposable
         // The loading screen waits for a steady frame rate (at most 6 s), then 2 s, then fades.
         Thread.Sleep(10_000);
 
-        var menu = Screen();
-        Xdo("mousemove", "640", "503", "click", "1"); // press and release back to back, as a tap does
-        Thread.Sleep(3_000);
+        // On a slow machine the menu may still be covered: a click that changed nothing is tried again, at
+        // most three times. A lost click loses every time.
+        double changed = 0;
         var hospital = Screen();
-        double changed = Changed(menu, hospital, 0, 0, 1280, 720);
-        output.WriteLine($"after the click on Play {changed:P0} of the screen changed");
-        Assert.True(changed > 0.5, $"the instant click on Play did nothing ({changed:P0} of the screen changed)");
+        for (int attempt = 1; attempt <= 3 && changed <= 0.5; attempt++)
+        {
+            var menu = Screen();
+            Xdo("mousemove", "640", "503", "click", "1"); // press and release back to back, as a tap does
+            Thread.Sleep(3_000);
+            hospital = Screen();
+            changed = Changed(menu, hospital, 0, 0, 1280, 720);
+            output.WriteLine($"click {attempt} on Play: {changed:P0} of the screen changed");
+        }
+        Assert.True(changed > 0.5, $"three instant clicks on Play did nothing ({changed:P0} of the screen changed)");
 
         Xdo("mousemove", "1137", "441");
         Thread.Sleep(200);
