@@ -5,4 +5,7 @@ public class CharEmotions : MonoBehaviour
 
     /// <summary>Opens or closes the mouth (a food item hovering the character opens it).</summary>
     public void ChangeNgamMom(bool open) => isMouthOpen = open;
+
+    public void PlayShoundEmotion(string clipEmo) { }
+    public void PlayAhhHaMom() { }
 }

@@ -15,4 +15,7 @@ public class CharacterObject : BaseObject
     public void SaveItemHolder() => roomInfo = MapManager.Instance.IsAlive() ? MapManager.Instance.TransformFloorCurrent : null;
     public void PlayAnimCurrent() { }
     public void PlayAnimCurrentState() { }
+    public BaseObject? objectActionCur;
+    public void PlayAnimation(string animID) { }
+    public void RefestCharacter() { }
 }
