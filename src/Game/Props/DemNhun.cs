@@ -17,9 +17,12 @@ public class DemNhun : MonoBehaviour
 
     protected override void OnEnable()
     {
-        // Tweens run on while the floor is hidden: the old bounce goes before the new one starts.
+        // Tweens run on while the floor is hidden: the old bounce goes before the new one starts,
+        // from the seat, so a rider hidden at the top of a bounce does not hang there.
         if (!holder.IsAlive() || !holder.baseObject.IsAlive()) return;
-        Tweens.Kill(holder.baseObject.transform);
+        var rider = holder.baseObject.transform;
+        Tweens.Kill(rider);
+        if (rider.parent == holder.parentEnter) rider.localPosition = Vector3.Zero;
         PlayDemNhun(holder.baseObject);
     }
 
