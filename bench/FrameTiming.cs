@@ -1,10 +1,13 @@
 using System.Diagnostics;
+using System.Globalization;
 
 namespace Bench;
 
-/// <summary>Runs engine frames at 60 Hz and reports their cost: mean, p99 and max time, and allocations.</summary>
+/// <summary>Frame cost figures shared by every mode: mean, 99th percentile and worst frame after the
+/// warm-up, and the bytes allocated per frame.</summary>
 static class FrameTiming
 {
+    /// <summary>Runs engine frames at 60 Hz headless and prints their cost.</summary>
     public static void MeasureAndPrint(int frames)
     {
         var times = new double[frames];
@@ -18,8 +21,61 @@ static class FrameTiming
             times[f] = sw.Elapsed.TotalMilliseconds;
         }
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Array.Sort(times);
-        Console.WriteLine($"  mean {times.Average():0.000} ms/frame, p99 {times[(int)(frames * 0.99)]:0.000} ms/frame, max {times[^1]:0.000} ms");
-        Console.WriteLine($"  allocated {allocated / (double)frames:0.0} bytes/frame ({allocated} bytes total), gen0 collections {GC.CollectionCount(0) - gcBefore}");
+        Print(times, frames, allocated, GC.CollectionCount(0) - gcBefore);
+    }
+
+    public static void Print(double[] times, int count, long allocated, int gen0)
+    {
+        if (count <= 0)
+        {
+            Console.WriteLine("  no frames measured");
+            return;
+        }
+        var sorted = times[..count];
+        Array.Sort(sorted);
+        double mean = sorted.Average();
+        double p99 = sorted[Math.Min(count - 1, (int)(count * 0.99))];
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"  mean {mean:0.000} ms/frame, p99 {p99:0.000} ms/frame, max {sorted[^1]:0.000} ms ({count} frames)"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"  allocated {allocated / (double)count:0.0} bytes/frame ({allocated} bytes total), gen0 collections {gen0}"));
+    }
+}
+
+/// <summary>Times the window's frames from the host's per-frame callback: the time between two calls
+/// is one whole frame (engine, drawing and the buffer swap). Frames before <c>warmup</c> are skipped.</summary>
+sealed class WindowFrameTimer(int warmup, int frames)
+{
+    readonly Stopwatch _clock = Stopwatch.StartNew();
+    double[] _times = new double[Math.Max(16, frames)];
+    int _count, _ticks, _gcAt;
+    double _last;
+    long _allocAt, _allocLast;
+
+    public int Measured => _count;
+
+    /// <summary>Call once per frame, first thing in the frame callback.</summary>
+    public void Tick()
+    {
+        double now = _clock.Elapsed.TotalMilliseconds;
+        _ticks++;
+        if (_ticks == warmup + 1)
+        {
+            _allocAt = GC.GetAllocatedBytesForCurrentThread();
+            _gcAt = GC.CollectionCount(0);
+        }
+        else if (_ticks > warmup + 1)
+        {
+            if (_count == _times.Length) Array.Resize(ref _times, _times.Length * 2);
+            _times[_count++] = now - _last;
+            _allocLast = GC.GetAllocatedBytesForCurrentThread();
+        }
+        _last = now;
+    }
+
+    public void Print(string title)
+    {
+        Console.WriteLine(title);
+        FrameTiming.Print(_times, _count, _allocLast - _allocAt, GC.CollectionCount(0) - _gcAt);
     }
 }

@@ -1,5 +1,3 @@
-using Engine.UI;
-
 namespace Bench;
 
 /// <summary>The real game headless: start scene, Play, then the steady-state cost of a frame of free play.</summary>
@@ -9,7 +7,6 @@ public static class GameBench
     {
         string dir = Path.Combine(Path.GetTempPath(), "dh-bench-" + Guid.NewGuid().ToString("N")[..8]);
         using var host = new HeadlessHost(dataDir: dir);
-        UiDrawListAdapter.Install();
         GameScenes.Register();
         host.LoadScene(GameScenes.StartScene);
         if (!host.RunUntil(() => SceneManager.GetActiveScene().buildIndex == GameScenes.MainScene

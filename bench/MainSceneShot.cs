@@ -34,6 +34,8 @@ public static class MainSceneShot
         if (shot is not null && frames == 0) frames = room is null && floor == 0 && cameraX is null ? 60 : 330;
 
         int frame = 0;
+        // The ride and the room entry are over by frame 330.
+        var timer = new WindowFrameTimer(warmup: 330, frames);
         var options = new HostOptions
         {
             title = "Doll Hospital - main scene",
@@ -48,6 +50,7 @@ public static class MainSceneShot
             },
             onFrame = () =>
             {
+                timer.Tick();
                 frame++;
                 // Ride first; the door and the camera place once the car has arrived (3 s at 60 fps).
                 if (frame == 3) Ride(floor);
@@ -59,8 +62,9 @@ public static class MainSceneShot
         if (WindowHost.FramesDrawn > 0)
         {
             var s = WindowHost.LastFrameStats;
+            if (timer.Measured > 0) timer.Print($"main scene{(allFloors ? ", every floor shown" : "")}: frames after the first 330");
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"frames {WindowHost.FramesDrawn}, mean {WindowHost.MeanFrameMs:0.00} ms/frame; renderers {s.Renderers}, instances {s.Instances}, draw calls {s.DrawCalls}"));
+                $"frames {WindowHost.FramesDrawn}; last frame: renderers {s.Renderers}, instances {s.Instances}, draw calls {s.DrawCalls}, triangles {s.Triangles}"));
         }
         return code;
     }

@@ -13,6 +13,8 @@ public static class Program
             "--raycast" => RaycastBench.Run(args),
             "--render-demo" => Engine.Bench.RenderDemo.Run(args[1..]),
             "--main-scene" => MainSceneShot.Run(args[1..]),
+            "--ad-views" => AdViewsShot.Run(args[1..]),
+            "--start" => StartBench.Run(args[1..]),
             _ => Usage(),
         };
     }
@@ -22,6 +24,8 @@ public static class Program
         Console.Error.WriteLine("usage: dotnet run --project bench -c Release -- --engine | --game | --raycast");
         Console.Error.WriteLine("       dotnet run --project bench -c Release -- --render-demo [--screenshot file.png] [--frames N] [--boxes N] [--fps N] [--moving] [--ortho]");
         Console.Error.WriteLine("       dotnet run --project bench -c Release -- --main-scene [--screenshot file.png] [--frames N] [--floor N] [--room NAME] [--camera-x X]");
+        Console.Error.WriteLine("       dotnet run --project bench -c Release -- --ad-views [--screenshot file.png] [--frames N]");
+        Console.Error.WriteLine("       dotnet run --project bench -c Release -- --start [--idle-seconds S]");
         return 2;
     }
 }

@@ -70,23 +70,15 @@ public static class RenderDemo
         if (ortho)
             foreach (var c in RenderWorld.Cameras) { c.orthographic = true; c.orthographicSize = boxes > 0 ? 14f : 4.5f; }
 
-        // Bytes allocated per frame after warm-up (steady state should be near zero).
-        long allocAt = 0, allocEnd = 0;
-        int allocFrame = 0, allocEndFrame = 0;
+        var timer = new global::Bench.WindowFrameTimer(warmup: 60, frames);
         var options = new HostOptions { title = "Render demo", frames = frames, screenshotPath = shot, targetFps = fps };
-        options.onFrame = () =>
-        {
-            if (WindowHost.FramesDrawn == 60) { allocAt = GC.GetAllocatedBytesForCurrentThread(); allocFrame = 60; }
-            allocEnd = GC.GetAllocatedBytesForCurrentThread();
-            allocEndFrame = WindowHost.FramesDrawn;
-        };
+        options.onFrame = timer.Tick;
         int code = WindowHost.Run(options);
-        if (allocFrame > 0 && allocEndFrame > allocFrame)
-            Console.WriteLine($"allocated {(allocEnd - allocAt) / (allocEndFrame - allocFrame)} bytes/frame after warm-up");
         if (WindowHost.FramesDrawn == 0) return code;
+        if (timer.Measured > 0) timer.Print("render demo: frames after the first 60");
         var s = WindowHost.LastFrameStats;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"frames {WindowHost.FramesDrawn}, mean {WindowHost.MeanFrameMs:0.00} ms/frame; last frame: renderers {s.Renderers}, instances {s.Instances}, draw calls {s.DrawCalls}, shadows {s.Shadows}, billboards {s.Billboards}, ui commands {s.UiCommands}"));
+            $"frames {WindowHost.FramesDrawn}; last frame: renderers {s.Renderers}, instances {s.Instances}, draw calls {s.DrawCalls}, triangles {s.Triangles}, shadows {s.Shadows}, billboards {s.Billboards}, ui commands {s.UiCommands}"));
         return code;
     }
 

@@ -86,9 +86,11 @@ public static class Program
             frames = o.Frames ?? 0,
             screenshotPath = o.ScreenshotPath,
             scriptedPointer = script is not null,
+            // A script is a replay: one frame of game clock per drawn frame and a fixed seed, so it lands the same each run.
+            fixedFrameStep = script is not null ? 1f / 60f : 0f,
             onStart = () =>
             {
-                Engine.Random.InitState(Environment.TickCount);
+                Engine.Random.InitState(script is not null ? 1 : Environment.TickCount);
                 GameScenes.Register();
                 SceneManager.LoadScene(GameScenes.StartScene);
             },

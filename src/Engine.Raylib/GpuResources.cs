@@ -36,6 +36,24 @@ internal static unsafe class GpuResources
     static readonly List<(WeakReference<Texture2D> Owner, GpuTexture Gpu)> Textures = new();
     static int _generation;
 
+    /// <summary>True when the mesh has no current GPU copy yet.</summary>
+    public static bool NeedsUpload(Mesh mesh)
+        => mesh._gpu is not GpuMesh g || g.Generation != _generation || g.Version != mesh.version;
+
+    public static bool NeedsUpload(Texture2D tex)
+        => tex._gpu is not GpuTexture g || g.Generation != _generation || g.Version != tex.version || g.Width != tex.width || g.Height != tex.height;
+
+    // Staging arrays, reused: GL copies them on upload.
+    static float[] _pos = new float[3 * 1024], _uv = new float[2 * 1024], _nrm = new float[3 * 1024];
+    static byte[] _col = new byte[4 * 1024];
+    static ushort[] _idx = new ushort[3 * 1024];
+
+    static T[] Room<T>(ref T[] a, int n)
+    {
+        if (a.Length < n) a = new T[Math.Max(n, a.Length * 2)];
+        return a;
+    }
+
     public static GpuMesh? Get(Mesh mesh)
     {
         var g = mesh._gpu as GpuMesh;
@@ -69,17 +87,17 @@ internal static unsafe class GpuResources
         bool indexed = vc <= ushort.MaxValue + 1;
         int outVerts = indexed ? vc : totalIdx;
 
-        var pos = new float[outVerts * 3];
-        var uv = new float[outVerts * 2];
-        var nrm = new float[outVerts * 3];
-        var col = new byte[outVerts * 4];
+        var pos = Room(ref _pos, outVerts * 3);
+        var uv = Room(ref _uv, outVerts * 2);
+        var nrm = Room(ref _nrm, outVerts * 3);
+        var col = Room(ref _col, outVerts * 4);
         var v = mesh.vertices;
         var n = mesh.normals;
         var u = mesh.uv;
         var c = mesh.colors;
         g.SubStart = new int[subs];
         g.SubCount = new int[subs];
-        ushort[]? idx = indexed ? new ushort[totalIdx] : null;
+        ushort[]? idx = indexed ? Room(ref _idx, totalIdx) : null;
         int k = 0;
         if (indexed)
             for (int i = 0; i < vc; i++) Write(i, i);
@@ -98,12 +116,12 @@ internal static unsafe class GpuResources
 
         g.Vao = Rlgl.LoadVertexArray();
         Rlgl.EnableVertexArray(g.Vao);
-        g.PosVbo = Buffer(pos, 0, 3, Rlgl.FLOAT, false);
-        g.UvVbo = Buffer(uv, 1, 2, Rlgl.FLOAT, false);
-        g.NormalVbo = Buffer(nrm, 2, 3, Rlgl.FLOAT, false);
-        g.ColorVbo = Buffer(col, 3, 4, Rlgl.UNSIGNED_BYTE, true);
+        g.PosVbo = Buffer(pos, outVerts * 3, 0, 3, Rlgl.FLOAT, false);
+        g.UvVbo = Buffer(uv, outVerts * 2, 1, 2, Rlgl.FLOAT, false);
+        g.NormalVbo = Buffer(nrm, outVerts * 3, 2, 3, Rlgl.FLOAT, false);
+        g.ColorVbo = Buffer(col, outVerts * 4, 3, 4, Rlgl.UNSIGNED_BYTE, true);
         if (idx is not null)
-            fixed (ushort* p = idx) g.IndexVbo = Rlgl.LoadVertexBufferElement(p, idx.Length * 2, false);
+            fixed (ushort* p = idx) g.IndexVbo = Rlgl.LoadVertexBufferElement(p, totalIdx * 2, false);
         Rlgl.DisableVertexArray();
         g.Indexed = indexed;
         g.SubMeshCount = subs;
@@ -123,10 +141,10 @@ internal static unsafe class GpuResources
         }
     }
 
-    static uint Buffer<T>(T[] data, uint location, int comps, int type, bool normalized) where T : unmanaged
+    static uint Buffer<T>(T[] data, int count, uint location, int comps, int type, bool normalized) where T : unmanaged
     {
         uint id;
-        fixed (T* p = data) id = Rlgl.LoadVertexBuffer(p, data.Length * sizeof(T), false);
+        fixed (T* p = data) id = Rlgl.LoadVertexBuffer(p, count * sizeof(T), false);
         Rlgl.SetVertexAttribute(location, comps, type, normalized, 0, 0);
         Rlgl.EnableVertexAttribute(location);
         return id;
@@ -136,9 +154,13 @@ internal static unsafe class GpuResources
     {
         if (g.Vao == 0) return;
         Rlgl.UnloadVertexArray(g.Vao);
-        foreach (var b in new[] { g.PosVbo, g.UvVbo, g.NormalVbo, g.ColorVbo, g.IndexVbo })
-            if (b != 0) Rlgl.UnloadVertexBuffer(b);
+        Unload(g.PosVbo); Unload(g.UvVbo); Unload(g.NormalVbo); Unload(g.ColorVbo); Unload(g.IndexVbo);
         g.Vao = g.PosVbo = g.UvVbo = g.NormalVbo = g.ColorVbo = g.IndexVbo = 0;
+    }
+
+    static void Unload(uint buffer)
+    {
+        if (buffer != 0) Rlgl.UnloadVertexBuffer(buffer);
     }
 
     /// <summary>GL texture id for an engine texture (uploading or refreshing it), or raylib's white texture.</summary>

@@ -12,6 +12,7 @@ public struct RenderStats
     public int Renderers;
     public int Instances;
     public int DrawCalls;
+    public int Triangles;
     public int Shadows;
     public int Billboards;
     public int UiCommands;
@@ -51,8 +52,16 @@ internal sealed unsafe class SceneRenderer
         public Batch Batch; // a one-off batch holding the single instance
     }
 
-    Shader _shader;
-    int _locViewProj, _locLightDir, _locLightColor, _locAmbient, _locTexture;
+    /// <summary>One compiled variant of the mesh shader and its uniform locations.</summary>
+    struct Program
+    {
+        public Shader Shader;
+        public int ViewProj, LightDir, LightColor, Ambient, Texture;
+    }
+
+    Program _textured, _plain;
+    int _current; // 1 textured, 2 plain, 0 none
+    uint _whiteTex;
     uint _instanceVbo;
     int _instanceCapacity; // instances
     float[] _upload = new float[Shaders.InstanceFloats * 1024];
@@ -64,34 +73,69 @@ internal sealed unsafe class SceneRenderer
     int _transparentCount;
     readonly List<Batch> _transparentPool = new();
     int _transparentPoolUsed;
-    static readonly IComparer<TransparentItem> FarToNear = Comparer<TransparentItem>.Create(
-        static (a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : b.Distance.CompareTo(a.Distance));
+    int[] _runStarts = new int[64];
+    int _runCount;
+
+    static bool DrawsBefore(in TransparentItem a, in TransparentItem b)
+        => a.Order != b.Order ? a.Order < b.Order : a.Distance > b.Distance;
+
+    /// <summary>Sorting order first, then far to near; stable, and allocation-free (the framework's
+    /// sort with a comparer allocates a delegate). The order barely changes between frames, which is
+    /// where insertion sort is quick.</summary>
+    void SortTransparent()
+    {
+        var items = _transparent;
+        for (int i = 1; i < _transparentCount; i++)
+        {
+            var item = items[i];
+            int j = i - 1;
+            while (j >= 0 && DrawsBefore(in item, in items[j]))
+            {
+                items[j + 1] = items[j];
+                j--;
+            }
+            items[j + 1] = item;
+        }
+    }
 
     public RenderStats Stats;
 
     public bool Init()
     {
-        _shader = RL.LoadShaderFromMemory(Shaders.Vertex, Shaders.Fragment);
-        if (!RL.IsShaderValid(_shader) || _shader.Id == Rlgl.GetShaderIdDefault())
+        if (!Load(Shaders.Fragment, out _textured) || !Load(Shaders.FragmentUntextured, out _plain))
         {
             Debug.LogError("Mesh shader did not compile; 3D drawing is off");
+            Shutdown();
             return false;
         }
-        _locViewProj = RL.GetShaderLocation(_shader, "viewProj");
-        _locLightDir = RL.GetShaderLocation(_shader, "lightDir");
-        _locLightColor = RL.GetShaderLocation(_shader, "lightColor");
-        _locAmbient = RL.GetShaderLocation(_shader, "ambient");
-        _locTexture = RL.GetShaderLocation(_shader, "texture0");
+        _whiteTex = Rlgl.GetTextureIdDefault();
         EnsureInstanceBuffer(1024);
         return true;
     }
+
+    static bool Load(string fragment, out Program p)
+    {
+        p = default;
+        var sh = RL.LoadShaderFromMemory(Shaders.Vertex, fragment);
+        if (!RL.IsShaderValid(sh) || sh.Id == Rlgl.GetShaderIdDefault()) return false;
+        p.Shader = sh;
+        p.ViewProj = RL.GetShaderLocation(sh, "viewProj");
+        p.LightDir = RL.GetShaderLocation(sh, "lightDir");
+        p.LightColor = RL.GetShaderLocation(sh, "lightColor");
+        p.Ambient = RL.GetShaderLocation(sh, "ambient");
+        p.Texture = RL.GetShaderLocation(sh, "texture0");
+        return true;
+    }
+
+    bool Ready => _textured.Shader.Id != 0 && _plain.Shader.Id != 0;
 
     public void Shutdown()
     {
         if (_instanceVbo != 0) Rlgl.UnloadVertexBuffer(_instanceVbo);
         _instanceVbo = 0;
-        if (_shader.Id != 0) RL.UnloadShader(_shader);
-        _shader = default;
+        if (_textured.Shader.Id != 0) RL.UnloadShader(_textured.Shader);
+        if (_plain.Shader.Id != 0) RL.UnloadShader(_plain.Shader);
+        _textured = _plain = default;
     }
 
     void EnsureInstanceBuffer(int instances)
@@ -153,12 +197,12 @@ internal sealed unsafe class SceneRenderer
                 Rlgl.ColorMask(true, true, true, true);
                 break;
         }
-        if (_shader.Id != 0) DrawScene(cam);
+        if (Ready) DrawScene(cam, vh);
         Rlgl.DisableScissorTest();
         Rlgl.Viewport(0, 0, screenW, screenH);
     }
 
-    void DrawScene(Camera cam)
+    void DrawScene(Camera cam, int viewportHeight)
     {
         var view = cam.worldToCameraMatrix;
         var viewProj = view * cam.projectionMatrix;
@@ -167,6 +211,12 @@ internal sealed unsafe class SceneRenderer
         var camFwd = cam.transform.forward;
         int mask = cam.cullingMask;
         bool ortho = cam.orthographic;
+        // Pixels per world unit at unit depth (perspective) or anywhere (orthographic), for picking
+        // the coarser versions of meshes that are small on screen.
+        float pixelScale = ortho
+            ? viewportHeight / (2f * cam.orthographicSize)
+            : viewportHeight / (2f * MathF.Tan(cam.fieldOfView * 0.5f * Mathf.Deg2Rad));
+        float near = MathF.Max(1e-3f, cam.nearClipPlane);
 
         _opaque.Clear();
         _overlay.Clear();
@@ -184,6 +234,12 @@ internal sealed unsafe class SceneRenderer
             if (mesh is null) continue;
             var bounds = rend.bounds;
             if (!frustum.Intersects(bounds)) continue;
+            if (mesh.coarser is not null)
+            {
+                float px = bounds.extents.Length() * pixelScale;
+                if (!ortho) px /= MathF.Max(near, Vector3.Dot(bounds.center - camPos, camFwd));
+                mesh = mesh.ForScreenRadius(px);
+            }
             var gm = GpuResources.Get(mesh);
             if (gm is null) continue;
             Stats.Renderers++;
@@ -226,19 +282,19 @@ internal sealed unsafe class SceneRenderer
         EnsureInstanceBuffer(total);
         int at = 0;
         foreach (var b in _opaque) Stage(b, ref at);
-        if (_transparentCount > 1) Array.Sort(_transparent, 0, _transparentCount, FarToNear);
+        SortTransparent();
         for (int i = 0; i < _transparentCount; i++) Stage(_transparent[i].Batch, ref at);
+        MergeTransparentRuns();
         foreach (var b in _overlay) Stage(b, ref at);
         fixed (float* p = _upload) Rlgl.UpdateVertexBuffer(_instanceVbo, p, at * Shaders.InstanceStride, 0);
         Stats.Instances += at;
 
         // ---- draw ----
         Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableShader(_shader.Id);
-        Rlgl.SetUniformMatrix(_locViewProj, Matrix4x4.Transpose(viewProj));
-        SetLight();
-        int zero = 0;
-        Rlgl.SetUniform(_locTexture, &zero, (int)ShaderUniformDataType.Int, 1);
+        var vp = Matrix4x4.Transpose(viewProj);
+        SetUniforms(in _plain, vp);
+        SetUniforms(in _textured, vp);
+        _current = 1;
         Rlgl.ActiveTextureSlot(0);
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
@@ -251,7 +307,7 @@ internal sealed unsafe class SceneRenderer
         Rlgl.DisableDepthMask();
         // Shadows lie on the floor under everything see-through; particles go on top.
         if (shadowBatch is not null) Draw(shadowBatch);
-        for (int i = 0; i < _transparentCount; i++) Draw(_transparent[i].Batch);
+        for (int i = 0; i < _runCount; i++) Draw(_transparent[_runStarts[i]].Batch);
         if (billboards is not null) Draw(billboards);
 
         Rlgl.EnableDepthMask();
@@ -278,6 +334,28 @@ internal sealed unsafe class SceneRenderer
         return b;
     }
 
+    /// <summary>Neighbours in draw order that share mesh, texture and culling become one instanced
+    /// draw: instances draw in order within a call, so the far-to-near order is kept.</summary>
+    void MergeTransparentRuns()
+    {
+        _runCount = 0;
+        if (_runStarts.Length < _transparentCount) _runStarts = new int[Math.Max(_transparentCount, _runStarts.Length * 2)];
+        for (int i = 0; i < _transparentCount;)
+        {
+            var first = _transparent[i].Batch;
+            int j = i + 1;
+            while (j < _transparentCount)
+            {
+                var b = _transparent[j].Batch;
+                if (b.Mesh != first.Mesh || b.Sub != first.Sub || b.Tex != first.Tex || b.NoCull != first.NoCull) break;
+                j++;
+            }
+            first.Count = j - i;
+            _runStarts[_runCount++] = i;
+            i = j;
+        }
+    }
+
     void Stage(Batch b, ref int at)
     {
         b.Offset = at;
@@ -285,7 +363,16 @@ internal sealed unsafe class SceneRenderer
         at += b.Count;
     }
 
-    void SetLight()
+    void SetUniforms(in Program p, in Matrix4x4 viewProj)
+    {
+        Rlgl.EnableShader(p.Shader.Id);
+        Rlgl.SetUniformMatrix(p.ViewProj, viewProj);
+        SetLight(in p);
+        int zero = 0;
+        if (p.Texture >= 0) Rlgl.SetUniform(p.Texture, &zero, (int)ShaderUniformDataType.Int, 1);
+    }
+
+    void SetLight(in Program p)
     {
         var light = RenderWorld.MainLight;
         Vector3 dir = new(0.3f, -1f, 0.4f);
@@ -298,9 +385,9 @@ internal sealed unsafe class SceneRenderer
         dir = Vector3.Normalize(dir);
         var amb = RenderSettings.ambientLight;
         var ambient = new Vector3(amb.r, amb.g, amb.b);
-        Rlgl.SetUniform(_locLightDir, &dir, (int)ShaderUniformDataType.Vec3, 1);
-        Rlgl.SetUniform(_locLightColor, &col, (int)ShaderUniformDataType.Vec3, 1);
-        Rlgl.SetUniform(_locAmbient, &ambient, (int)ShaderUniformDataType.Vec3, 1);
+        Rlgl.SetUniform(p.LightDir, &dir, (int)ShaderUniformDataType.Vec3, 1);
+        Rlgl.SetUniform(p.LightColor, &col, (int)ShaderUniformDataType.Vec3, 1);
+        Rlgl.SetUniform(p.Ambient, &ambient, (int)ShaderUniformDataType.Vec3, 1);
     }
 
     void Draw(Batch b)
@@ -314,6 +401,12 @@ internal sealed unsafe class SceneRenderer
             Rlgl.EnableBackfaceCulling();
             Rlgl.SetCullFace(0);
         }
+        int want = b.Tex == _whiteTex ? 2 : 1;
+        if (want != _current)
+        {
+            Rlgl.EnableShader(want == 2 ? _plain.Shader.Id : _textured.Shader.Id);
+            _current = want;
+        }
         Rlgl.EnableTexture(b.Tex);
         Rlgl.EnableVertexArray(m.Vao);
         Rlgl.EnableVertexBuffer(_instanceVbo);
@@ -326,6 +419,7 @@ internal sealed unsafe class SceneRenderer
         if (m.Indexed) Rlgl.DrawVertexArrayElementsInstanced(m.SubStart[b.Sub], m.SubCount[b.Sub], null, b.Count);
         else Rlgl.DrawVertexArrayInstanced(m.SubStart[b.Sub], m.SubCount[b.Sub], b.Count);
         Stats.DrawCalls++;
+        Stats.Triangles += m.SubCount[b.Sub] / 3 * b.Count;
 
         static void Attr(uint loc, int offset)
         {

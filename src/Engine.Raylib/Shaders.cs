@@ -1,6 +1,8 @@
 namespace Engine.RaylibHost;
 
-/// <summary>GLSL 330 of the mesh pass: instanced, one directional light plus ambient with wrap shading.</summary>
+/// <summary>GLSL 330 of the mesh pass: instanced, one directional light plus ambient with wrap shading.
+/// Light is worked out per vertex: under software GL the pixels are the cost, and the soft wrap term
+/// varies slowly enough across a face to interpolate. Untextured parts (most of them) skip the sampler.</summary>
 internal static class Shaders
 {
     // Instance attributes live past raylib's default locations (0..7).
@@ -22,20 +24,25 @@ internal static class Shaders
         layout(location = 13) in vec4 instanceUv;
         layout(location = 14) in vec4 instanceEmission;
         uniform mat4 viewProj;
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform vec3 ambient;
         out vec2 fragUv;
         out vec4 fragColor;
-        out vec3 fragNormal;
-        out vec4 fragEmission;
+        out vec3 fragLight;
+        out vec3 fragEmission;
         void main()
         {
             vec4 world = instanceModel * vec4(vertexPosition, 1.0);
             mat3 m = mat3(instanceModel);
             // Cofactor matrix: keeps normals right under uneven scale without an inverse.
             mat3 cof = mat3(cross(m[1], m[2]), cross(m[2], m[0]), cross(m[0], m[1]));
-            fragNormal = cof * vertexNormal;
+            vec3 n = normalize(cof * vertexNormal);
+            float wrap = dot(n, -lightDir) * 0.5 + 0.5;
+            fragLight = mix(ambient + lightColor * (wrap * wrap), vec3(1.0), instanceEmission.a);
             fragUv = vertexTexCoord * instanceUv.xy + instanceUv.zw;
             fragColor = instanceColor * vertexColor;
-            fragEmission = instanceEmission;
+            fragEmission = instanceEmission.rgb;
             gl_Position = viewProj * world;
         }
         """;
@@ -44,21 +51,27 @@ internal static class Shaders
         #version 330
         in vec2 fragUv;
         in vec4 fragColor;
-        in vec3 fragNormal;
-        in vec4 fragEmission;
+        in vec3 fragLight;
+        in vec3 fragEmission;
         uniform sampler2D texture0;
-        uniform vec3 lightDir;
-        uniform vec3 lightColor;
-        uniform vec3 ambient;
         out vec4 finalColor;
         void main()
         {
             vec4 base = texture(texture0, fragUv) * fragColor;
-            vec3 n = normalize(fragNormal);
-            float wrap = dot(n, -lightDir) * 0.5 + 0.5;
-            vec3 lit = base.rgb * (ambient + lightColor * (wrap * wrap));
-            vec3 rgb = mix(lit, base.rgb, fragEmission.a) + fragEmission.rgb;
-            finalColor = vec4(rgb, base.a);
+            finalColor = vec4(base.rgb * fragLight + fragEmission, base.a);
+        }
+        """;
+
+    public const string FragmentUntextured = """
+        #version 330
+        in vec2 fragUv;
+        in vec4 fragColor;
+        in vec3 fragLight;
+        in vec3 fragEmission;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = vec4(fragColor.rgb * fragLight + fragEmission, fragColor.a);
         }
         """;
 }

@@ -34,6 +34,9 @@ public sealed class HostOptions
 
     /// <summary>Pointer input comes from a script (onFrame feeds it); the real mouse is ignored.</summary>
     public bool scriptedPointer;
+
+    /// <summary>When above 0, each drawn frame advances the game clock by exactly this (a replay lands the same every time).</summary>
+    public float fixedFrameStep;
 }
 
 /// <summary>
@@ -132,11 +135,11 @@ public static class WindowHost
             _font = new FontText();
             _font.Load();
             TextMetrics.Measurer = _font;
-            Engine.UI.UiDrawListAdapter.Install();
             _ui = new UiRenderer(_font);
             _scene = new SceneRenderer();
             _scene.Init();
             _render = DrawFrame;
+            _clicks = options.scriptedPointer ? null : ClickLatch.TryCreate();
             UpdateScreen();
             try { options.onStart?.Invoke(); }
             catch (Exception e) { Debug.LogException(e); }
@@ -148,9 +151,12 @@ public static class WindowHost
             if (Application.isPlaying) Application.RaiseQuit();
             _scene?.Shutdown();
             GpuResources.ReleaseAll();
+            GpuPreloader.Forget();
             TextMetrics.Measurer = TextMetrics.Estimate;
             _font?.Unload();
             RL.CloseWindow();
+            _clicks?.Dispose();
+            _clicks = options.scriptedPointer ? null : ClickLatch.TryCreate();
             _scene = null;
             _ui = null;
             _font = null;
@@ -184,7 +190,7 @@ public static class WindowHost
             ReadInput(o.feedTouches, !o.scriptedPointer);
 
             double now = clock.Elapsed.TotalSeconds;
-            float dt = (float)(now - last);
+            float dt = o.fixedFrameStep > 0f ? o.fixedFrameStep : (float)(now - last);
             last = now;
             try { o.onFrame?.Invoke(); }
             catch (Exception e) { Debug.LogException(e); }
@@ -227,20 +233,25 @@ public static class WindowHost
         Screen.height = Math.Max(1, RL.GetRenderHeight());
     }
 
-    /// <summary>The render callback run inside the engine frame: cameras by depth, then the UI.</summary>
+    /// <summary>The render callback run inside the engine frame: a slice of uploads, cameras by
+    /// depth (unless an opaque layer covers the screen), then the UI.</summary>
     static void DrawFrame()
     {
         int w = Screen.width, h = Screen.height;
         var scene = _scene!;
         scene.Stats = default;
-        RL.ClearBackground(Raylib_cs.Color.Black);
-        var cams = RenderWorld.SortedCameras();
-        for (int i = 0; i < cams.Count; i++)
-        {
-            try { scene.DrawCamera(cams[i], w, h); }
-            catch (Exception e) { Debug.LogException(e); }
-        }
+        GpuPreloader.Step();
         var ui = UiDrawList.Current;
+        if (!ui.CoversScreen)
+        {
+            RL.ClearBackground(Raylib_cs.Color.Black);
+            var cams = RenderWorld.SortedCameras();
+            for (int i = 0; i < cams.Count; i++)
+            {
+                try { scene.DrawCamera(cams[i], w, h); }
+                catch (Exception e) { Debug.LogException(e); }
+            }
+        }
         if (ui.IsCurrent)
         {
             _ui!.Draw(ui, w, h);
@@ -294,6 +305,29 @@ public static class WindowHost
 
     static readonly (int, Vector2)[] TouchScratch = new (int, Vector2)[10];
 
+    static ClickLatch? _clicks;
+    static bool _leftWasDown, _releaseLatched;
+
+    // A press and release that both came between two frames count as a press in this frame and a release in the next.
+    static bool LeftDown()
+    {
+        bool down = RL.IsMouseButtonDown(MouseButton.Left);
+        int presses = _clicks?.DrainPresses() ?? 0;
+        bool wasDown = _leftWasDown;
+        _leftWasDown = down;
+        if (_releaseLatched)
+        {
+            _releaseLatched = false;
+            return down;
+        }
+        if (!down && !wasDown && presses > 0 && RL.IsCursorOnScreen())
+        {
+            _releaseLatched = true;
+            return true;
+        }
+        return down;
+    }
+
     static void ReadInput(bool touches, bool mouse)
     {
         if (mouse)
@@ -301,7 +335,7 @@ public static class WindowHost
             var m = RL.GetMousePosition();
             // Input works bottom-left up; raylib reports top-left down.
             var pos = new Vector2(m.X, Screen.height - m.Y);
-            Input.FeedMouse(pos, 0, RL.IsMouseButtonDown(MouseButton.Left));
+            Input.FeedMouse(pos, 0, LeftDown());
             Input.FeedMouse(pos, 1, RL.IsMouseButtonDown(MouseButton.Right));
             Input.FeedMouse(pos, 2, RL.IsMouseButtonDown(MouseButton.Middle));
         }

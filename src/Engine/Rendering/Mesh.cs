@@ -118,6 +118,29 @@ public sealed class Mesh
 
     public void MarkChanged() => version++;
 
+    /// <summary>A cheaper version of this mesh, drawn instead while the drawn bounds' radius on screen
+    /// is below <see cref="coarserBelowPixels"/> (it may have a coarser one of its own).</summary>
+    public Mesh? coarser { get; private set; }
+
+    /// <summary>Screen radius, in pixels of the drawn bounds, below which <see cref="coarser"/> is drawn.</summary>
+    public float coarserBelowPixels { get; private set; }
+
+    /// <summary>Hands small-on-screen drawing to a cheaper mesh of the same shape and size.</summary>
+    public void SetCoarser(Mesh? mesh, float belowPixels)
+    {
+        if (ReferenceEquals(mesh, this)) mesh = null;
+        coarser = mesh;
+        coarserBelowPixels = mesh is null ? 0f : MathF.Max(0f, belowPixels);
+    }
+
+    /// <summary>The mesh to draw when the drawn bounds' radius covers this many pixels.</summary>
+    public Mesh ForScreenRadius(float pixels)
+    {
+        var m = this;
+        for (int guard = 0; m.coarser is { } c && pixels < m.coarserBelowPixels && guard < 8; guard++) m = c;
+        return m;
+    }
+
     public void Clear()
     {
         _vertices = [];
@@ -213,15 +236,16 @@ public sealed class Mesh
     public static Mesh RoundedBox(Vector3 size, float radius, int segments = 4) => MeshShapes.RoundedBox(size, radius, segments);
     public static Mesh Cone(int segments = 24) => MeshShapes.Cone(segments);
 
+    /// <summary>A primitive with its coarser versions for small sizes on screen attached.</summary>
     public static Mesh Primitive(PrimitiveType type) => type switch
     {
-        PrimitiveType.Sphere => Sphere(),
-        PrimitiveType.Capsule => Capsule(),
-        PrimitiveType.Cylinder => Cylinder(),
+        PrimitiveType.Sphere => MeshLods.Sphere(),
+        PrimitiveType.Capsule => MeshLods.Capsule(2f),
+        PrimitiveType.Cylinder => MeshLods.Round(Cylinder, 24),
         PrimitiveType.Plane => Plane(),
         PrimitiveType.Quad => Quad(),
-        PrimitiveType.RoundedBox => RoundedBox(),
-        PrimitiveType.Cone => Cone(),
+        PrimitiveType.RoundedBox => MeshLods.RoundedBox(Vector3.One, 0.1f),
+        PrimitiveType.Cone => MeshLods.Round(Cone, 24),
         _ => Box(),
     };
 
@@ -247,6 +271,76 @@ public static class PrimitiveMeshes
         int i = (int)type;
         if ((uint)i >= (uint)Cache.Length) i = (int)PrimitiveType.Cube;
         return Cache[i] ??= Mesh.Primitive((PrimitiveType)i);
+    }
+}
+
+/// <summary>
+/// Chains of coarser primitives. A circle of radius r pixels drawn with n sides strays from the true
+/// outline by r(1 - cos(pi/n)) pixels; each level is used only while that stays under
+/// <see cref="MaxOutlineError"/>, so small parts are cheap and every part still reads as round.
+/// </summary>
+public static class MeshLods
+{
+    public const float MaxOutlineError = 0.6f;
+
+    /// <summary>Sides a circle of <paramref name="radiusPixels"/> needs to look round.</summary>
+    public static int SidesFor(float radiusPixels)
+        => (int)MathF.Ceiling(MathF.PI / MathF.Acos(1f - MathF.Min(1f, MaxOutlineError / MathF.Max(1e-3f, radiusPixels))));
+
+    /// <summary>Largest circle radius, in pixels, that n sides draw within the error.</summary>
+    public static float RadiusFor(int sides) => MaxOutlineError / (1f - MathF.Cos(MathF.PI / sides));
+
+    static readonly int[] RoundSides = [16, 10, 6];
+
+    /// <summary>A shape that is round about its axis (sphere, cylinder, cone) and fits the unit box.</summary>
+    public static Mesh Round(Func<int, Mesh> build, int sides) => Chain(build, sides, 0.5f);
+
+    public static Mesh Sphere(int sides = 24) => Round(MeshShapes.Sphere, sides);
+
+    /// <summary>A pill of diameter 1 and the given total height.</summary>
+    public static Mesh Capsule(float height, int sides = 20) => Chain(n => MeshShapes.Capsule(height, n), sides, 0.5f);
+
+    /// <summary>Levels of fewer sides for ever smaller outlines; <paramref name="roundRadius"/> is the
+    /// radius of the round outline in mesh units. Each level is used while its sides are enough.</summary>
+    static Mesh Chain(Func<int, Mesh> build, int sides, float roundRadius)
+    {
+        var top = build(sides);
+        var at = top;
+        foreach (int n in RoundSides)
+        {
+            if (n >= sides) continue;
+            var next = build(n);
+            at.SetCoarser(next, BoundsPixels(top, roundRadius, RadiusFor(n)));
+            at = next;
+        }
+        return top;
+    }
+
+    /// <summary>Converts a round-outline radius in pixels into the mesh's bounds radius in pixels.</summary>
+    static float BoundsPixels(Mesh m, float roundRadius, float outlinePixels)
+        => outlinePixels * m.bounds.extents.Length() / roundRadius;
+
+    static readonly int[] CornerSegments = [2, 1, 0];
+
+    /// <summary>A box of the given size with rounded edges; the corners lose segments as they shrink
+    /// on screen, down to a plain box once they are about a pixel.</summary>
+    public static Mesh RoundedBox(Vector3 size, float radius, int segments = 4)
+    {
+        var top = MeshShapes.RoundedBox(size, radius, segments);
+        radius = MathF.Min(radius, MathF.Min(size.X, MathF.Min(size.Y, size.Z)) * 0.5f);
+        if (radius <= 0f) return top;
+        var at = top;
+        foreach (int seg in CornerSegments)
+        {
+            if (seg >= segments) continue;
+            // A quarter circle of s segments is a quarter of a 4s-sided circle; a sharp corner
+            // stands out from the round one by (sqrt 2 - 1) of its radius.
+            float cornerPixels = seg > 0 ? RadiusFor(4 * seg) : MaxOutlineError / (MathF.Sqrt(2f) - 1f);
+            var next = MeshShapes.RoundedBox(size, seg > 0 ? radius : 0f, Math.Max(1, seg));
+            at.SetCoarser(next, BoundsPixels(top, radius, cornerPixels));
+            at = next;
+        }
+        return top;
     }
 }
 

@@ -5,7 +5,7 @@ namespace Engine;
 /// <summary>
 /// Builds models from primitive parts, one call per part. A part's <c>size</c> is the size of its
 /// box in the parent's space; materials are cached by colour so thousands of parts share a few,
-/// and meshes are shared. To tint one part alone use its renderer's <c>material</c> (a copy);
+/// and meshes are shared (each with coarser versions for when it is small on screen). To tint one part alone use its renderer's <c>material</c> (a copy);
 /// changing a cached <c>sharedMaterial</c> changes every part of that colour.
 /// </summary>
 public static class ModelKit
@@ -102,7 +102,7 @@ public static class ModelKit
                 float ratio = MathF.Max(1f, size.Y / d);
                 int key = (int)MathF.Round(ratio * 20f);
                 ratio = key / 20f;
-                if (!Capsules.TryGetValue(key, out var cm)) Capsules[key] = cm = Mesh.Capsule(ratio);
+                if (!Capsules.TryGetValue(key, out var cm)) Capsules[key] = cm = MeshLods.Capsule(ratio);
                 scale = new Vector3(size.X, size.Y / ratio, size.Z);
                 return cm;
             }
@@ -113,7 +113,7 @@ public static class ModelKit
                 if (!RoundedBoxes.TryGetValue(k, out var rm))
                 {
                     var s = new Vector3(k.Item1, k.Item2, k.Item3) / 1000f;
-                    RoundedBoxes[k] = rm = Mesh.RoundedBox(Vector3.Max(s, new Vector3(1e-3f)), k.Item4 / 1000f);
+                    RoundedBoxes[k] = rm = MeshLods.RoundedBox(Vector3.Max(s, new Vector3(1e-3f)), k.Item4 / 1000f);
                 }
                 scale = Vector3.One;
                 return rm;

@@ -32,7 +32,8 @@ public sealed class EstimateTextMeasurer : ITextMeasurer
     public float LineHeight(float fontSize) => fontSize * TextMetrics.LineSpacing;
 }
 
-/// <summary>The text measurer layout code uses; the window host installs the real font's.</summary>
+/// <summary>The one text measurer: canvas layout, hit tests and the host's drawing all use it. The
+/// window host installs the real font's; headless, the estimate stands in with the same rules.</summary>
 public static class TextMetrics
 {
     public const float LineSpacing = 1.2f;
@@ -41,20 +42,51 @@ public static class TextMetrics
 
     static ITextMeasurer _measurer = Estimate;
 
+    /// <summary>Bumped whenever the measurer changes, so cached layouts know to redo themselves.</summary>
+    public static int Version { get; private set; }
+
     public static ITextMeasurer Measurer
     {
         get => _measurer;
-        set => _measurer = value ?? Estimate;
+        set
+        {
+            _measurer = value ?? Estimate;
+            Version++;
+        }
+    }
+
+    /// <summary>One line's width; a failing or nonsense measurer falls back to the estimate.</summary>
+    public static float SafeWidth(ReadOnlySpan<char> text, float fontSize)
+    {
+        try
+        {
+            float w = _measurer.MeasureWidth(text, fontSize);
+            if (float.IsFinite(w) && w >= 0f) return w;
+        }
+        catch (Exception e) { Debug.LogException(e); }
+        return Estimate.MeasureWidth(text, fontSize);
+    }
+
+    public static float SafeLineHeight(float fontSize)
+    {
+        try
+        {
+            float h = _measurer.LineHeight(fontSize);
+            if (float.IsFinite(h) && h > 0f) return h;
+        }
+        catch (Exception e) { Debug.LogException(e); }
+        return Estimate.LineHeight(fontSize);
     }
 
     public static Vector2 Measure(string text, float fontSize) => _measurer.Measure(text ?? "", fontSize);
 
     public static float LineHeight(float fontSize) => _measurer.LineHeight(fontSize);
 
-    /// <summary>Measure by lines for measurers that only know single-line widths.</summary>
+    /// <summary>Measure by lines for measurers that only know single-line widths. An empty text is
+    /// one empty line, as a label shows it.</summary>
     public static Vector2 MeasureLines(ITextMeasurer m, string text, float fontSize)
     {
-        if (string.IsNullOrEmpty(text)) return Vector2.Zero;
+        if (string.IsNullOrEmpty(text)) return new Vector2(0f, m.LineHeight(fontSize));
         float w = 0f;
         int lines = 0, start = 0;
         var s = text.AsSpan();

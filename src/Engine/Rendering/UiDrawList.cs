@@ -50,6 +50,7 @@ public sealed class UiDrawList
     int _count;
     int _frame = -1;
     int _clipDepth;
+    bool _covers;
 
     public static UiDrawList Current { get; } = new();
 
@@ -72,11 +73,16 @@ public sealed class UiDrawList
 
     public ReadOnlySpan<UiCommand> Commands => new(_items, 0, _count);
 
+    /// <summary>True when this frame's commands include an opaque, unclipped fill over the whole
+    /// screen: nothing the cameras draw would show, so the host skips them.</summary>
+    public bool CoversScreen => IsCurrent && _covers;
+
     public void Clear()
     {
         Array.Clear(_items, 0, _count);
         _count = 0;
         _clipDepth = 0;
+        _covers = false;
         _frame = Time.frameCount;
     }
 
@@ -96,11 +102,20 @@ public sealed class UiDrawList
         return ref c;
     }
 
+    void NoteCover(Rect r, Color color, float cornerRadius)
+    {
+        if (_clipDepth > 0 || color.a < 0.999f) return;
+        // Rounded corners inside the screen would let the scene show through them.
+        float m = cornerRadius * 0.3f;
+        if (r.x + m <= 0f && r.y + m <= 0f && r.xMax - m >= Screen.width && r.yMax - m >= Screen.height) _covers = true;
+    }
+
     public void FillRect(Rect r, Color color)
     {
         ref var c = ref Next(UiCommandType.Rect);
         c.rect = r;
         c.color = color;
+        NoteCover(r, color, 0f);
     }
 
     public void RoundedRect(Rect r, float radius, Color color)
@@ -109,6 +124,7 @@ public sealed class UiDrawList
         c.rect = r;
         c.radius = MathF.Max(0f, radius);
         c.color = color;
+        NoteCover(r, color, c.radius);
     }
 
     public void Image(Rect r, Texture2D? texture, Rect uv, Color tint)
@@ -118,6 +134,8 @@ public sealed class UiDrawList
         c.texture = texture;
         c.uv = uv;
         c.color = tint;
+        // A texture may have see-through pixels; only a plain tint is known to be opaque.
+        if (texture is null) NoteCover(r, tint, 0f);
     }
 
     public void Image(Rect r, Texture2D? texture, Color tint) => Image(r, texture, new Rect(0, 0, 1, 1), tint);

@@ -64,8 +64,18 @@ public abstract class Graphic : Behaviour
         return Color.Lerp(_tintFrom, _tintTo, t);
     }
 
-    /// <summary>Emits this graphic's draw calls. <paramref name="drawColor"/> is final (tint and alpha applied).</summary>
-    internal virtual void Emit(IUiRenderer r, RectTransform rt, Color drawColor) { }
+    /// <summary>Adds this graphic's commands to the draw list. <paramref name="drawColor"/> is final
+    /// (tint and alpha applied). Rotation is not drawn.</summary>
+    internal virtual void Emit(UiDrawList list, RectTransform rt, Color drawColor) { }
+
+    internal static readonly Rect FullUv = new(0, 0, 1, 1);
+
+    /// <summary>The sprite's region of its texture in uv units (the whole texture when unknown).</summary>
+    internal static Rect UvOf(Sprite s)
+    {
+        if (s.texture is not Texture2D t || t.width == 0 || t.height == 0 || s.rect.width <= 0) return FullUv;
+        return new Rect(s.rect.x / t.width, s.rect.y / t.height, s.rect.width / t.width, s.rect.height / t.height);
+    }
 
     /// <summary>Size this graphic would like along an axis, or a negative value for "no opinion".</summary>
     internal virtual float PreferredSize(RectTransform rt, int axis) => -1f;
@@ -115,19 +125,38 @@ public class Image : Graphic
         rt.sizeDelta = s.rect.size;
     }
 
-    internal override void Emit(IUiRenderer r, RectTransform rt, Color c)
+    internal override void Emit(UiDrawList list, RectTransform rt, Color c)
     {
         var sprite = activeSprite;
         var local = rt.LocalRect;
         if (preserveAspect && sprite is not null && sprite.aspect > 0f) local = Fit(local, sprite.aspect);
         var m = rt.localToWorldMatrix;
-        var rect = UiGeometry.DrawRect(m, local, out float rot, out float scale);
+        var r = UiDrawList.FromBottomLeft(UiGeometry.DrawRect(m, local, out _, out float scale));
         if (type == Type.Filled)
         {
             if (_fillAmount <= 0f) return;
-            r.DrawFilled(rect, c, sprite, fillMethod, fillOrigin, _fillAmount, fillClockwise, rot);
+            var method = fillMethod switch
+            {
+                FillMethod.Vertical => UiFillMethod.Vertical,
+                FillMethod.Radial360 => UiFillMethod.Radial360,
+                _ => UiFillMethod.Horizontal,
+            };
+            list.FilledImage(r, sprite?.texture as Texture2D, sprite is null ? FullUv : UvOf(sprite), c, method, _fillAmount, fillOrigin, fillClockwise);
+            return;
         }
-        else r.DrawRect(rect, c, sprite, type == Type.Sliced, scale, rot);
+        if (sprite is null) { list.FillRect(r, c); return; }
+        switch (sprite.kind)
+        {
+            case SpriteKind.RoundedRect:
+                list.RoundedRect(r, MathF.Min(sprite.cornerRadius * scale, MathF.Min(r.width, r.height) * 0.5f), c);
+                break;
+            case SpriteKind.Circle:
+                list.RoundedRect(r, MathF.Min(r.width, r.height) * 0.5f, c);
+                break;
+            default:
+                list.Image(r, sprite.texture as Texture2D, UvOf(sprite), c);
+                break;
+        }
     }
 
     static Rect Fit(Rect r, float aspect)
@@ -147,9 +176,9 @@ public class RawImage : Graphic
     public object? texture;
     public Rect uvRect = new(0f, 0f, 1f, 1f);
 
-    internal override void Emit(IUiRenderer r, RectTransform rt, Color c)
+    internal override void Emit(UiDrawList list, RectTransform rt, Color c)
     {
-        var rect = UiGeometry.DrawRect(rt.localToWorldMatrix, rt.LocalRect, out float rot, out _);
-        r.DrawTexture(rect, c, texture, uvRect, rot);
+        var rect = UiGeometry.DrawRect(rt.localToWorldMatrix, rt.LocalRect, out _, out _);
+        list.Image(UiDrawList.FromBottomLeft(rect), texture as Texture2D, uvRect, c);
     }
 }

@@ -8,61 +8,6 @@ public enum FontStyle { Normal, Bold, Italic, BoldAndItalic }
 
 public enum HorizontalWrapMode { Wrap, Overflow }
 
-/// <summary>Measures a single- or multi-line string at a font size, in canvas units.</summary>
-public interface ITextMeasure
-{
-    Vector2 Measure(string text, float fontSize);
-}
-
-/// <summary>
-/// The text measuring hook. The renderer installs its font metrics; until then an estimate
-/// (half the size per character, 1.2 × size per line) keeps layout and hit tests working headless.
-/// </summary>
-public static class UiText
-{
-    static Func<string, float, Vector2> _measure = Estimate;
-    internal static int Version;
-
-    public static Func<string, float, Vector2> Measure
-    {
-        get => _measure;
-        set
-        {
-            _measure = value ?? Estimate;
-            Version++;
-        }
-    }
-
-    public static void Use(ITextMeasure? measure) => Measure = measure is null ? Estimate : measure.Measure;
-
-    public static Vector2 Estimate(string text, float fontSize)
-    {
-        if (string.IsNullOrEmpty(text)) return new Vector2(0f, 1.2f * fontSize);
-        int lines = 1, cur = 0, max = 0;
-        foreach (char c in text)
-        {
-            if (c == '\n')
-            {
-                lines++;
-                cur = 0;
-            }
-            else if (++cur > max) max = cur;
-        }
-        return new Vector2(0.5f * fontSize * max, 1.2f * fontSize * lines);
-    }
-
-    internal static Vector2 SafeMeasure(string text, float fontSize)
-    {
-        try
-        {
-            var v = _measure(text, fontSize);
-            if (float.IsFinite(v.X) && float.IsFinite(v.Y)) return v;
-        }
-        catch (Exception e) { Debug.LogException(e); }
-        return Estimate(text, fontSize);
-    }
-}
-
 /// <summary>
 /// A text label. With rich text on, tags are stripped from what is shown: <c>&lt;link="id"&gt;label&lt;/link&gt;</c>
 /// marks a link (see <see cref="FindLinkAt"/>); b, i, u, s, color and size tags are accepted and ignored.
@@ -182,19 +127,19 @@ public class Text : Graphic
         get
         {
             EnsureParsed();
-            if (_pwStamp == _stamp && _pwMeasure == UiText.Version) return _pw;
+            if (_pwStamp == _stamp && _pwMeasure == TextMetrics.Version) return _pw;
             float max = 0f;
             int start = 0;
             var v = _visible;
             for (int i = 0; i <= v.Length; i++)
             {
                 if (i < v.Length && v[i] != '\n') continue;
-                if (i > start) max = MathF.Max(max, Width(v.Substring(start, i - start)));
+                if (i > start) max = MathF.Max(max, Width(v.AsSpan(start, i - start)));
                 start = i + 1;
             }
             _pw = max;
             _pwStamp = _stamp;
-            _pwMeasure = UiText.Version;
+            _pwMeasure = TextMetrics.Version;
             return max;
         }
     }
@@ -213,11 +158,11 @@ public class Text : Graphic
     internal float PreferredHeightFor(float width)
     {
         EnsureParsed();
-        if (_phStamp == _stamp && _phMeasure == UiText.Version && _phWidth == width) return _ph;
+        if (_phStamp == _stamp && _phMeasure == TextMetrics.Version && _phWidth == width) return _ph;
         BreakLines(width, _measureLines);
         _ph = _measureLines.Count * LineHeight();
         _phStamp = _stamp;
-        _phMeasure = UiText.Version;
+        _phMeasure = TextMetrics.Version;
         _phWidth = width;
         return _ph;
     }
@@ -246,7 +191,7 @@ public class Text : Graphic
         return null;
     }
 
-    internal override void Emit(IUiRenderer r, RectTransform rt, Color c)
+    internal override void Emit(UiDrawList list, RectTransform rt, Color c)
     {
         EnsureLayout(rt);
         if (_runs.Count == 0) return;
@@ -266,7 +211,8 @@ public class Text : Graphic
             var local = new Rect(box.x + run.Rect.x, box.y + run.Rect.y, run.Rect.width, run.Rect.height);
             var screen = UiGeometry.DrawRect(m, local, out _, out float scale);
             if (px == 0f) px = _fontSize * scale;
-            r.DrawText(screen, run.Text, px, run.Link >= 0 ? lc : c, _fontStyle, font);
+            // Runs arrive broken and placed: one line each, from its left edge.
+            list.Text(run.Text, UiDrawList.FromBottomLeft(screen), px, run.Link >= 0 ? lc : c, TextAnchor.MiddleLeft, false);
         }
     }
 
@@ -342,22 +288,19 @@ public class Text : Graphic
 
     // ---- layout ----
 
-    float Width(string s) => s.Length == 0 ? 0f : UiText.SafeMeasure(s, _fontSize).X;
+    float Width(string s) => Width(s.AsSpan());
 
-    float LineHeight()
-    {
-        float h = UiText.SafeMeasure("Ag", _fontSize).Y;
-        if (!(h > 0f)) h = 1.2f * _fontSize;
-        return h * _lineSpacing;
-    }
+    float Width(ReadOnlySpan<char> s) => s.Length == 0 ? 0f : TextMetrics.SafeWidth(s, _fontSize);
+
+    float LineHeight() => TextMetrics.SafeLineHeight(_fontSize) * _lineSpacing;
 
     void EnsureLayout(RectTransform rt)
     {
         EnsureParsed();
         var size = rt._size;
-        if (_layoutStamp == _stamp && _layoutMeasure == UiText.Version && _layoutW == size.X && _layoutH == size.Y) return;
+        if (_layoutStamp == _stamp && _layoutMeasure == TextMetrics.Version && _layoutW == size.X && _layoutH == size.Y) return;
         _layoutStamp = _stamp;
-        _layoutMeasure = UiText.Version;
+        _layoutMeasure = TextMetrics.Version;
         _layoutW = size.X;
         _layoutH = size.Y;
         BuildRuns(size.X, size.Y);
@@ -401,7 +344,7 @@ public class Text : Graphic
                     if (ls.Start > pos && ls.Start < runEnd) runEnd = ls.Start;
                 }
                 string runText = v.Substring(pos, runEnd - pos);
-                float before = pos == s ? 0f : Width(v.Substring(s, pos - s));
+                float before = pos == s ? 0f : Width(v.AsSpan(s, pos - s));
                 _runs.Add(new Run(runText, new Rect(x0 + before, y, Width(runText), lh), link));
                 pos = runEnd;
             }
@@ -435,7 +378,7 @@ public class Text : Graphic
                 int k = j;
                 while (k < pe && v[k] == ' ') k++;
                 while (k < pe && v[k] != ' ') k++;
-                if (Width(v.Substring(ls, TrimEnd(v, ls, k) - ls)) <= width)
+                if (Width(v.AsSpan(ls, TrimEnd(v, ls, k) - ls)) <= width)
                 {
                     best = k;
                     j = k;
@@ -448,7 +391,7 @@ public class Text : Graphic
                 int wordEnd = ls;
                 while (wordEnd < pe && v[wordEnd] != ' ') wordEnd++;
                 best = ls + 1;
-                while (best < wordEnd && Width(v.Substring(ls, best + 1 - ls)) <= width) best++;
+                while (best < wordEnd && Width(v.AsSpan(ls, best + 1 - ls)) <= width) best++;
             }
             lines.Add((ls, TrimEnd(v, ls, best) - ls));
             ls = best;

@@ -209,15 +209,14 @@ internal static class UiSystem
 
     // ---- drawing ----
 
+    /// <summary>Canvases in sorting order, each in hierarchy order, into the frame's draw list.</summary>
     static void Draw()
     {
-        var r = UiRenderer.Target;
-        if (r is null) return;
+        var r = UiDrawList.Current;
         LayoutAll();
         _clipDepth = 0;
         try
         {
-            r.Begin();
             for (int i = 0; i < Entries.Count; i++)
             {
                 var e = Entries[i];
@@ -226,22 +225,16 @@ internal static class UiSystem
                 if (!e.isRootCanvas) CanvasGroup.Inherited(e.transform.parent, out alpha, out interactable, out _);
                 DrawNode(r, e.transform, alpha, interactable, default, false, true);
             }
-            r.End();
         }
         catch (Exception ex)
         {
             Debug.LogException(ex);
-            // Leave the renderer's clip stack balanced.
-            try
-            {
-                for (; _clipDepth > 0; _clipDepth--) r.PopClip();
-                r.End();
-            }
-            catch (Exception e2) { Debug.LogException(e2); }
+            // Leave the list's clip stack balanced.
+            for (; _clipDepth > 0; _clipDepth--) r.PopClip();
         }
     }
 
-    static void DrawNode(IUiRenderer r, Transform t, float alpha, bool interactable, Rect clip, bool clipped, bool isEntry)
+    static void DrawNode(UiDrawList r, Transform t, float alpha, bool interactable, Rect clip, bool clipped, bool isEntry)
     {
         var go = t.gameObject;
         if (!go.activeInHierarchy) return;
@@ -303,7 +296,7 @@ internal static class UiSystem
                 if (!haveBounds) bounds = UiGeometry.ScreenBounds(rt);
                 clip = clipped ? UiGeometry.Intersect(clip, bounds) : bounds;
                 clipped = true;
-                r.PushClip(clip);
+                r.PushClip(UiDrawList.FromBottomLeft(clip));
                 _clipDepth++;
                 pushed = true;
             }

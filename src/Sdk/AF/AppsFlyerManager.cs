@@ -1,4 +1,5 @@
 using System.Collections;
+using Vexo.Ads;
 using Vexo.Simulated.AppsFlyer;
 using Vexo.Utilities.Singleton;
 
@@ -37,7 +38,25 @@ public class AppsFlyerManager : SingletonServiceManager<AppsFlyerManager>
         AppsFlyerAdRevenue.Start();
         AppsFlyerAdRevenue.SetIsDebug(sdk.isDebug);
         OnInitSucceedHandler();
+        InitListener();
     }
+
+    public void InitListener()
+    {
+        AdsManager.AddInterAdCallListener(OnInterAdCallListener);
+        AdsManager.AddInterAdLoadFailedListener(OnInterAdLoadFailed);
+        AdsManager.AddInterAdShowSuccessListener(OnInterAdShowSuccess);
+        AdsManager.AddRewardedAdCallListener(OnRewardedAdCallListener);
+        AdsManager.AddRewardedAdShowSuccessListener(OnRewardedAdShowSuccess);
+        AdsManager.AddRewardedAdLoadFailedListener(OnRewardedAdLoadFail);
+    }
+
+    public void OnInterAdCallListener(string placement) => LogEvent("af_inters_call_show", null);
+    public void OnInterAdLoadFailed(AdReportInfo report) => LogEvent("af_inters_load_fail", null);
+    public void OnInterAdShowSuccess(AdReportInfo report) => LogEvent("af_inters_displayed", null);
+    public void OnRewardedAdCallListener(string placement) => LogEvent("af_rewarded_call_show", null);
+    public void OnRewardedAdShowSuccess(AdReportInfo report) => LogEvent("af_rewarded_displayed", null);
+    public void OnRewardedAdLoadFail(AdReportInfo report) => LogEvent("af_rewarded_load_fail", null);
 
     public static void LogEvent(string eventName, Dictionary<string, string>? eventValues)
     {

@@ -44,7 +44,7 @@ public class UiAndTextTests
     {
         Assert.Equal(new Vector2(50f, 24f), Est.Measure("abcde", 20f));
         Assert.Equal(new Vector2(15f, 24f), Est.Measure("abc\nx", 10f));
-        Assert.Equal(Vector2.Zero, Est.Measure("", 10f));
+        Assert.Equal(new Vector2(0f, 12f), Est.Measure("", 10f)); // an empty text is one empty line
         Assert.Same(TextMetrics.Estimate, TextMetrics.Measurer);
     }
 
@@ -98,6 +98,54 @@ public class UiAndTextTests
         for (int i = 0; i < 1000; i++) ui.FillRect(new Rect(i, 0, 1, 1), Color.white);
         Assert.Equal(1003, ui.Count);
         Assert.Equal(999f, ui[1002].rect.x);
+    }
+
+    public static TheoryData<string, bool> Covers => new()
+    {
+        { "opaque fill over the screen", true },
+        { "opaque fill larger than the screen", true },
+        { "see-through fill", false },
+        { "fill short of the right edge", false },
+        { "fill inside a clip", false },
+        { "textured image", false },
+        { "round corners inside the screen", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Covers))]
+    public void Only_an_opaque_unclipped_full_screen_fill_hides_the_cameras(string what, bool covers)
+    {
+        using var host = new HeadlessHost(width: 1280, height: 720);
+        var ui = UiDrawList.Current;
+        ui.Clear();
+        var full = new Rect(0, 0, 1280, 720);
+        switch (what)
+        {
+            case "opaque fill over the screen": ui.FillRect(full, Color.white); break;
+            case "opaque fill larger than the screen": ui.FillRect(new Rect(-10, -10, 1300, 740), Color.red); break;
+            case "see-through fill": ui.FillRect(full, new Color(1, 1, 1, 0.9f)); break;
+            case "fill short of the right edge": ui.FillRect(new Rect(0, 0, 1270, 720), Color.white); break;
+            case "fill inside a clip": ui.PushClip(full); ui.FillRect(full, Color.white); ui.PopClip(); break;
+            case "textured image": ui.Image(full, Texture2D.whiteTexture, Color.white); break;
+            case "round corners inside the screen": ui.RoundedRect(full, 40f, Color.white); break;
+        }
+        Assert.Equal(covers, ui.CoversScreen);
+        host.Step();
+        Assert.False(ui.CoversScreen); // last frame's cover says nothing about this one
+    }
+
+    [Fact]
+    public void A_full_screen_panel_covers_the_screen_only_once_its_fade_is_done()
+    {
+        using var host = new HeadlessHost(width: 1280, height: 720);
+        var canvas = Engine.Tests.UI.Ui.Canvas();
+        var group = canvas.gameObject.AddComponent<Engine.UI.CanvasGroup>();
+        Engine.Tests.UI.Ui.Stretch("Menu", canvas.transform).gameObject.AddComponent<Engine.UI.Image>().color = Color.Hex(0x8BCBF2);
+        host.Step();
+        Assert.True(UiDrawList.Current.CoversScreen);
+        group.alpha = 0.5f;
+        host.Step();
+        Assert.False(UiDrawList.Current.CoversScreen);
     }
 
     [Fact]

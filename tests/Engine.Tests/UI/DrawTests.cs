@@ -55,43 +55,30 @@ public class DrawTests
             (30, 1f, "filled"), (90, 1f, "rect"), (20, 0.5f, "rect"),
         }, drawn);
         Assert.Equal("Horizontal:0.25", rec.Items[6].Text);
-        Assert.Equal(1, rec.Frames);
+        Assert.Equal(Time.frameCount, rec.Frame);
     }
 
     [Fact]
-    public void Nothing_is_drawn_or_recorded_without_a_target_and_tweened_values_show_next_frame()
+    public void Changed_colours_and_group_alpha_show_the_next_frame()
     {
         using var host = new HeadlessHost();
+        using var rec = new RecordingRenderer();
         var canvas = Ui.Canvas();
         var group = canvas.gameObject.AddComponent<CanvasGroup>();
         var img = Tagged("Fade", canvas.transform, 50);
-        host.Step(); // headless: no renderer, no failure
+        host.Step();
+        Assert.Equal(0.5f, rec.Items.Single().Color.r, 4);
 
-        using var rec = new RecordingRenderer();
         group.alpha = 0.25f;
         img.color = img.color.WithAlpha(0.5f);
         host.Step();
         Assert.Equal(0.125f, rec.Items.Single().Color.a, 4);
     }
 
-    sealed class CountingRenderer : IUiRenderer
-    {
-        public int Calls;
-        public void DrawRect(Rect screenRect, Color color, Sprite? sprite, bool sliced, float scale, float rotation) => Calls++;
-        public void DrawFilled(Rect screenRect, Color color, Sprite? sprite, Image.FillMethod method, int fillOrigin, float fillAmount, bool clockwise, float rotation) => Calls++;
-        public void DrawTexture(Rect screenRect, Color color, object? texture, Rect uvRect, float rotation) => Calls++;
-        public void DrawText(Rect screenRect, string text, float fontSize, Color color, FontStyle style, object? font) => Calls++;
-        public void PushClip(Rect screenRect) => Calls++;
-        public void PopClip() => Calls++;
-    }
-
     [Fact]
     public void Steady_frames_with_layout_text_hover_and_scrolling_allocate_nothing()
     {
         using var host = new HeadlessHost();
-        var counter = new CountingRenderer();
-        UiRenderer.Target = counter;
-        try
         {
             var canvas = Ui.Canvas();
             var root = Ui.Rect("Scroll", canvas.transform, 400, 300);
@@ -127,10 +114,9 @@ public class DrawTests
             host.Step(30);
             long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
-            Assert.True(counter.Calls > 0);
+            Assert.True(UiDrawList.Current.Count > 30);
             Assert.True(content.anchoredPosition.Y > 10f);
             Assert.Equal(0, allocated);
         }
-        finally { UiRenderer.Target = null; }
     }
 }

@@ -245,16 +245,18 @@ public class TouchAndTransitionTests
         using var rec = new RecordingRenderer();
         var canvas = Ui.Canvas();
         var button = Ui.Button("Play", canvas.transform, 200, 100);
-        var normal = Sprite.RoundedRect(12, "normal");
-        var pressed = Sprite.RoundedRect(12, "pressed");
+        var normalTex = new Texture2D(4, 4);
+        var pressedTex = new Texture2D(4, 4);
+        var normal = Sprite.Create(normalTex, new Rect(0, 0, 4, 4), "normal");
+        var pressed = Sprite.Create(pressedTex, new Rect(0, 0, 4, 4), "pressed");
         button.image!.sprite = normal;
         button.transition = Selectable.Transition.SpriteSwap;
         button.spriteState = new SpriteState { pressedSprite = pressed };
 
         host.Press(640, 360);
-        Assert.Same(pressed, rec.Items.Single().Sprite);
+        Assert.Same(pressedTex, rec.Items.Single().Texture);
         host.Release();
-        Assert.Same(normal, rec.Items.Single().Sprite);
+        Assert.Same(normalTex, rec.Items.Single().Texture);
     }
 
     [Fact]

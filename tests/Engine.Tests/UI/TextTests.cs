@@ -52,15 +52,40 @@ public class TextTests
         using var host = new HeadlessHost();
         var text = Consent(200f);
         Assert.Equal(48f, text.preferredHeight, 2);
-        var old = UiText.Measure;
         try
         {
             // A font twice as narrow fits everything on one line.
-            UiText.Measure = (s, size) => new Vector2(0.25f * size * s.Length, 1.5f * size);
+            TextMetrics.Measurer = new NarrowFont();
             Assert.Equal(30f, text.preferredHeight, 2);
             Assert.Equal("terms", text.FindLinkAt(new Vector2(100 + 28 * 5 + 3, 590)));
         }
-        finally { UiText.Measure = old; }
+        finally { TextMetrics.Measurer = null!; }
+    }
+
+    [Fact]
+    public void An_empty_label_is_one_line_high_whichever_font_measures_it()
+    {
+        using var host = new HeadlessHost();
+        var canvas = Ui.Canvas();
+        var label = Ui.Rect("Empty", canvas.transform, 200, 50).gameObject.AddComponent<Text>();
+        label.fontSize = 20f;
+        try
+        {
+            foreach (var font in new ITextMeasurer[] { TextMetrics.Estimate, new NarrowFont() })
+            {
+                TextMetrics.Measurer = font;
+                Assert.Equal(font.LineHeight(20f), label.preferredHeight, 3);
+                Assert.Equal(new Vector2(0f, font.LineHeight(20f)), TextMetrics.Measure("", 20f));
+            }
+        }
+        finally { TextMetrics.Measurer = null!; }
+    }
+
+    sealed class NarrowFont : ITextMeasurer
+    {
+        public Vector2 Measure(string text, float fontSize) => TextMetrics.MeasureLines(this, text, fontSize);
+        public float MeasureWidth(ReadOnlySpan<char> text, float fontSize) => 0.25f * fontSize * text.Length;
+        public float LineHeight(float fontSize) => 1.5f * fontSize;
     }
 
     [Fact]

@@ -57,41 +57,38 @@ static class Ui
     }
 }
 
-/// <summary>Keeps every draw call as a line of text plus the raw values.</summary>
-sealed class RecordingRenderer : IUiRenderer, IDisposable
+/// <summary>Reads the interface's commands from the frame's draw list, with rects turned back into
+/// bottom-left screen space (as the canvas lays them out).</summary>
+sealed class RecordingRenderer : IDisposable
 {
-    public readonly record struct Item(string Kind, Rect Rect, Color Color, string? Text = null, Sprite? Sprite = null);
+    public readonly record struct Item(string Kind, Rect Rect, Color Color, string? Text = null, Texture2D? Texture = null, float Radius = 0f);
 
-    public readonly List<Item> Items = new();
-    public int Frames;
-
-    public RecordingRenderer() => UiRenderer.Target = this;
-
-    public void Begin()
+    public List<Item> Items
     {
-        Items.Clear();
-        Frames++;
+        get
+        {
+            var list = UiDrawList.Current;
+            var items = new List<Item>(list.Count);
+            foreach (ref readonly var c in list.Commands)
+            {
+                var r = new Rect(c.rect.x, Screen.height - c.rect.y - c.rect.height, c.rect.width, c.rect.height);
+                items.Add(c.type switch
+                {
+                    UiCommandType.Rect or UiCommandType.RoundedRect or UiCommandType.Image => new Item("rect", r, c.color, null, c.texture, c.radius),
+                    UiCommandType.FilledImage => new Item("filled", r, c.color, $"{(Image.FillMethod)c.fillMethod}:{c.fillAmount:0.##}", c.texture),
+                    UiCommandType.Text => new Item("text", r, c.color, c.text),
+                    UiCommandType.PushClip => new Item("push", r, default),
+                    _ => new Item("pop", default, default),
+                });
+            }
+            return items;
+        }
     }
 
-    public void DrawRect(Rect screenRect, Color color, Sprite? sprite, bool sliced, float scale, float rotation)
-        => Items.Add(new Item("rect", screenRect, color, null, sprite));
-
-    public void DrawFilled(Rect screenRect, Color color, Sprite? sprite, Image.FillMethod method, int fillOrigin, float fillAmount, bool clockwise, float rotation)
-        => Items.Add(new Item("filled", screenRect, color, $"{method}:{fillAmount:0.##}", sprite));
-
-    public void DrawTexture(Rect screenRect, Color color, object? texture, Rect uvRect, float rotation)
-        => Items.Add(new Item("texture", screenRect, color));
-
-    public void DrawText(Rect screenRect, string text, float fontSize, Color color, FontStyle style, object? font)
-        => Items.Add(new Item("text", screenRect, color, text));
-
-    public void PushClip(Rect screenRect) => Items.Add(new Item("push", screenRect, default));
-    public void PopClip() => Items.Add(new Item("pop", default, default));
+    /// <summary>The frame the commands were drawn in.</summary>
+    public int Frame => UiDrawList.Current.Frame;
 
     public IEnumerable<string> Texts => Items.Where(i => i.Kind == "text").Select(i => i.Text!);
 
-    public void Dispose()
-    {
-        if (ReferenceEquals(UiRenderer.Target, this)) UiRenderer.Target = null;
-    }
+    public void Dispose() { }
 }

@@ -83,3 +83,57 @@ public class AttributionTests
         Assert.DoesNotContain(host.Log.Messages, m => m.Contains("made-up-dev-key"));
     }
 }
+
+public class AttributionRevenueTests
+{
+    [Fact]
+    public void A_revenue_report_after_the_start_carries_its_fields()
+    {
+        using var host = new HeadlessHost();
+        AppsFlyer.Settings = new AppsFlyerServiceSettings { startSeconds = 0f };
+        AppsFlyer.StartSdk("made-up-dev-key", "sim.app", debug: false);
+        host.Step(2);
+        AppsFlyerAdRevenue.Start();
+        AppsFlyerAdRevenue.LogAdRevenue("Pangle", MediationNetwork.ApplovinMax, 0.0125, "USD", new()
+        {
+            ["country"] = "FR", ["ad_unit"] = "inter-unit", ["ad_type"] = "Inter", ["placement"] = "play_game",
+        });
+        var line = ServiceLog.ReadLines("attribution").Single(l => l.Contains("\"call\":\"logAdRevenue\""));
+        Assert.Contains("\"monetizationNetwork\":\"Pangle\",\"mediationNetwork\":\"ApplovinMax\",\"revenue\":0.0125,\"currency\":\"USD\",\"country\":\"FR\",\"ad_unit\":\"inter-unit\",\"ad_type\":\"Inter\",\"placement\":\"play_game\"", line);
+    }
+}
+
+public class AttributionAdEventTests
+{
+    [Theory]
+    [InlineData("onInterAdCall", "af_inters_call_show")]
+    [InlineData("onInterAdLoadFailed", "af_inters_load_fail")]
+    [InlineData("onInterAdShowSuccess", "af_inters_displayed")]
+    [InlineData("onRewardedAdCall", "af_rewarded_call_show")]
+    [InlineData("onRewardedAdShowSuccess", "af_rewarded_displayed")]
+    [InlineData("onRewardedAdLoadFailed", "af_rewarded_load_fail")]
+    [InlineData("onInterAdImpression", null)]
+    [InlineData("onRewardedAdReceivedReward", null)]
+    public void Ads_manager_events_after_the_start_send_their_attribution_event(string evt, string? sent)
+    {
+        using var host = new HeadlessHost();
+        var calls = RecordingAttribution.Install();
+        var manager = new GameObject("AppsFlyerManager").AddComponent<AppsFlyerManager>();
+        var sdkObject = new GameObject("AppsFlyerObject");
+        sdkObject.SetActive(false);
+        manager._appsFlyerObjectScript = sdkObject.AddComponent<AppsFlyerObjectScript>();
+        manager._appsFlyerObjectScript.devKey = "made-up-dev-key";
+
+        var ads = Vexo.Ads.AdsManager.Instance;
+        void Raise()
+        {
+            if (evt.EndsWith("Call")) ((Engine.EventList<string>)typeof(Vexo.Ads.AdsManager).GetField(evt)!.GetValue(ads)!).Invoke("play_game");
+            else ((Engine.EventList<Vexo.Ads.AdReportInfo>)typeof(Vexo.Ads.AdsManager).GetField(evt)!.GetValue(ads)!).Invoke(new Vexo.Ads.AdReportInfo("unit-1"));
+        }
+        host.Step(2);
+        Raise(); // before the start: no listener yet
+        host.Advance(0.6f);
+        Raise();
+        Assert.Equal(sent is null ? ["start", "adRevenueStart"] : ["start", "adRevenueStart", sent], calls.Calls);
+    }
+}

@@ -26,7 +26,8 @@ public sealed class BannerView(string adUnitId, AdSize size, AdPosition position
 {
     bool _loaded, _visible = true, _paid, _destroyed;
 
-    public static IBannerPresenter? Presenter { get; set; }
+    /// <summary>The shared banner strip unless a test set its own.</summary>
+    public static IBannerPresenter? Presenter { get; set; } = PlaceholderBannerPresenter.Instance;
 
     public string AdUnitId { get; } = adUnitId;
     public bool IsVisible => _visible && _loaded && !_destroyed;
@@ -41,7 +42,7 @@ public sealed class BannerView(string adUnitId, AdSize size, AdPosition position
     public void LoadAd(AdRequest request)
     {
         MobileAds.Record("load", ("kind", "banner"), ("adUnitId", AdUnitId), ("position", position.ToString()));
-        SimulatedAnswer.After(MobileAds.Settings.loadSeconds, () =>
+        SimulatedClock.After(MobileAds.Settings.loadSeconds, () =>
         {
             if (_destroyed) return;
             var answer = MobileAds.NextLoadAnswer();

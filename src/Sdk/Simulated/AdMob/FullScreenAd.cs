@@ -103,7 +103,7 @@ public abstract class FullScreenAd
     /// <summary>A show that cannot happen answers with a display failure, never inside the show call.</summary>
     void ShowFailed(string why)
     {
-        SimulatedAnswer.After(0f, () =>
+        SimulatedClock.After(0f, () =>
         {
             MobileAds.Record("showFailed", ("kind", Kind), ("adUnitId", AdUnitId), ("reason", why));
             if (!_destroyed) OnAdFullScreenContentFailed?.Invoke(new AdError(LoadAdError.InternalError, why, "simulated.admob"));
@@ -114,7 +114,7 @@ public abstract class FullScreenAd
     protected static void LoadAd<T>(string kind, string adUnitId, AdRequest request, Func<T> create, Action<T?, LoadAdError?> onLoaded) where T : FullScreenAd
     {
         MobileAds.Record("load", ("kind", kind), ("adUnitId", adUnitId));
-        SimulatedAnswer.After(MobileAds.Settings.loadSeconds, () =>
+        SimulatedClock.After(MobileAds.Settings.loadSeconds, () =>
         {
             var answer = MobileAds.NextLoadAnswer();
             MobileAds.Record("loadAnswer", ("kind", kind), ("adUnitId", adUnitId), ("answer", answer.ToString()));

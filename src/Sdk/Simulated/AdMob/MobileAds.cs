@@ -34,7 +34,7 @@ public static class MobileAds
             _random = new System.Random(17);
             _scripted = 0;
             FullScreenAd.Presenter = PlaceholderPresenter.Instance;
-            BannerView.Presenter = null;
+            BannerView.Presenter = PlaceholderBannerPresenter.Instance;
         });
     }
 
@@ -55,7 +55,7 @@ public static class MobileAds
     {
         var settings = Settings;
         Record("initialize", ("raiseAdEventsOnMainThread", RaiseAdEventsOnMainThread));
-        SimulatedAnswer.After(settings.initSeconds, () =>
+        SimulatedClock.After(settings.initSeconds, () =>
         {
             InitializationStatus? status = null;
             if (!settings.initFails)

@@ -29,7 +29,7 @@ public sealed class AdLoader(string adUnitId)
     public void LoadAd(AdRequest request)
     {
         MobileAds.Record("load", ("kind", "native"), ("adUnitId", AdUnitId));
-        SimulatedAnswer.After(MobileAds.Settings.loadSeconds, () =>
+        SimulatedClock.After(MobileAds.Settings.loadSeconds, () =>
         {
             var answer = MobileAds.NextLoadAnswer();
             MobileAds.Record("loadAnswer", ("kind", "native"), ("adUnitId", AdUnitId), ("answer", answer.ToString()));
@@ -131,7 +131,7 @@ public sealed class NativeAd
     {
         if (_impressionScheduled) return;
         _impressionScheduled = true;
-        SimulatedAnswer.After(MobileAds.Settings.nativeImpressionSeconds, () =>
+        SimulatedClock.After(MobileAds.Settings.nativeImpressionSeconds, () =>
         {
             if (_destroyed) return;
             var value = MobileAds.PaidValue();

@@ -27,7 +27,7 @@ internal sealed class SimulatedAttributionService : IAttributionService
             return;
         }
         _starting = true;
-        SimulatedAnswer.After(AppsFlyer.Settings.startSeconds, () =>
+        SimulatedClock.After(AppsFlyer.Settings.startSeconds, () =>
         {
             _started = true;
             Write("started");

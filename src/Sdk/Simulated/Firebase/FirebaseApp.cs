@@ -12,7 +12,7 @@ public static class FirebaseApp
         var done = new TaskCompletionSource<DependencyStatus>(TaskCreationOptions.RunContinuationsAsynchronously);
         var settings = FirebaseAnalytics.Settings;
         FirebaseAnalytics.Record("checkDependencies");
-        SimulatedAnswer.After(settings.dependencyCheckSeconds, () =>
+        SimulatedClock.After(settings.dependencyCheckSeconds, () =>
         {
             var answer = settings.Answer(out bool known);
             if (!known)

@@ -1,0 +1,184 @@
+using System.Buffers.Binary;
+using System.Diagnostics;
+using Xunit.Abstractions;
+
+namespace App.Tests;
+
+/// <summary>
+/// Drives the real game window through the X server with xdotool, as a player's mouse would, and checks
+/// what the screen shows. Xvfb keeps its screen in a file (-fbdir), which is read back here.
+/// </summary>
+public sealed class WindowInputTests(ITestOutputHelper output) : IDisposable
+{
+    readonly string _dir = Path.Combine(Path.GetTempPath(), "dh-xinput-" + Guid.NewGuid().ToString("N")[..8]);
+    Process? _game;
+    string _display = "", _xauth = "";
+
+    public void Dispose()
+    {
+        if (File.Exists(Path.Combine(_dir, "pid")) && int.TryParse(File.ReadAllText(Path.Combine(_dir, "pid")).Trim(), out int pid))
+            try { Process.GetProcessById(pid).Kill(); } catch (ArgumentException) { } catch (InvalidOperationException) { }
+        if (_game is { HasExited: false }) _game.WaitForExit(20_000);
+        _game?.Dispose();
+        try { Directory.Delete(_dir, true); } catch (IOException) { }
+    }
+
+    [Fact]
+    public void An_instant_click_starts_the_game_and_a_drag_moves_a_prop_from_its_shelf_to_the_floor()
+    {
+        if (!File.Exists("/usr/bin/xvfb-run") || !File.Exists("/usr/bin/xdotool"))
+        {
+            output.WriteLine("xvfb-run or xdotool is not installed: the real-window input check is skipped here (CI installs both).");
+            return;
+        }
+        Directory.CreateDirectory(_dir);
+        string data = Path.Combine(_dir, "data");
+        string app = Path.Combine(AppContext.BaseDirectory, "DollHospital.dll");
+        string start = $"echo \"$DISPLAY\" > '{_dir}/display'; echo \"$XAUTHORITY\" > '{_dir}/xauth'; echo $$ > '{_dir}/pid'; exec dotnet '{app}' --data-dir '{data}'";
+        _game = Process.Start(new ProcessStartInfo("/usr/bin/xvfb-run", ["-a", "-s", $"-screen 0 1280x720x24 -fbdir {_dir}", "bash", "-c", start])
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        })!;
+        _game.OutputDataReceived += (_, _) => { };
+        _game.ErrorDataReceived += (_, _) => { };
+        _game.BeginOutputReadLine();
+        _game.BeginErrorReadLine();
+
+        string log = Path.Combine(data, "game.log");
+        Assert.True(WaitFor(() => File.Exists(log) && Read(log).Contains("new day"), 90), "the main scene did not start");
+        _display = File.ReadAllText(Path.Combine(_dir, "display")).Trim();
+        _xauth = File.ReadAllText(Path.Combine(_dir, "xauth")).Trim();
+        // The loading screen waits for a steady frame rate (at most 6 s), then 2 s, then fades.
+        Thread.Sleep(10_000);
+
+        var menu = Screen();
+        Xdo("mousemove", "640", "503", "click", "1"); // press and release back to back, as a tap does
+        Thread.Sleep(3_000);
+        var hospital = Screen();
+        double changed = Changed(menu, hospital, 0, 0, 1280, 720);
+        output.WriteLine($"after the click on Play {changed:P0} of the screen changed");
+        Assert.True(changed > 0.5, $"the instant click on Play did nothing ({changed:P0} of the screen changed)");
+
+        Xdo("mousemove", "1137", "441");
+        Thread.Sleep(200);
+        Xdo("mousedown", "1");
+        for (int x = 1127; x >= 900; x -= 20)
+        {
+            Xdo("mousemove", x.ToString(), (441 + (1137 - x) / 3).ToString());
+            Thread.Sleep(30);
+        }
+        Thread.Sleep(200);
+        Xdo("mouseup", "1");
+        Thread.Sleep(1_000);
+        var after = Screen();
+        double shelf = Changed(hospital, after, 1122, 428, 30, 22), floor = Changed(hospital, after, 895, 470, 40, 28);
+        output.WriteLine($"shelf slot changed {shelf:P0}, drop point changed {floor:P0}");
+        Assert.True(shelf > 0.3, $"the cake is still on its shelf ({shelf:P0} changed)");
+        Assert.True(floor > 0.3, $"nothing arrived on the floor ({floor:P0} changed)");
+        Assert.DoesNotContain(" Error ", Read(log));
+    }
+
+    static bool WaitFor(Func<bool> condition, double seconds)
+    {
+        var until = DateTime.UtcNow.AddSeconds(seconds);
+        while (DateTime.UtcNow < until)
+        {
+            if (condition()) return true;
+            Thread.Sleep(100);
+        }
+        return condition();
+    }
+
+    static string Read(string path)
+    {
+        using var fs = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        using var reader = new StreamReader(fs);
+        return reader.ReadToEnd();
+    }
+
+    void Xdo(params string[] args)
+    {
+        var psi = new ProcessStartInfo("/usr/bin/xdotool", args) { RedirectStandardError = true };
+        psi.Environment["DISPLAY"] = _display;
+        psi.Environment["XAUTHORITY"] = _xauth;
+        using var p = Process.Start(psi)!;
+        string err = p.StandardError.ReadToEnd();
+        Assert.True(p.WaitForExit(10_000), "xdotool hung");
+        Assert.True(p.ExitCode == 0, $"xdotool {string.Join(' ', args)}: {err}");
+    }
+
+    /// <summary>The virtual screen as 32-bit pixels, read from Xvfb's XWD file.</summary>
+    (int Width, int Height, uint[] Pixels) Screen()
+    {
+        var bytes = File.ReadAllBytes(Path.Combine(_dir, "Xvfb_screen0"));
+        uint Field(int i) => BinaryPrimitives.ReadUInt32BigEndian(bytes.AsSpan(i * 4));
+        int header = (int)Field(0), width = (int)Field(4), height = (int)Field(5), stride = (int)Field(12), colors = (int)Field(19);
+        int offset = header + colors * 12;
+        var pixels = new uint[width * height];
+        for (int y = 0; y < height; y++)
+            for (int x = 0; x < width; x++)
+                pixels[y * width + x] = BinaryPrimitives.ReadUInt32LittleEndian(bytes.AsSpan(offset + y * stride + x * 4)) & 0xFFFFFF;
+        return (width, height, pixels);
+    }
+
+    /// <summary>Share of the region's pixels whose colour moved by more than a small step.</summary>
+    static double Changed((int Width, int Height, uint[] Pixels) a, (int Width, int Height, uint[] Pixels) b, int x0, int y0, int w, int h)
+    {
+        int changed = 0, total = 0;
+        for (int y = y0; y < y0 + h; y += 2)
+            for (int x = x0; x < x0 + w; x += 2)
+            {
+                uint p = a.Pixels[y * a.Width + x], q = b.Pixels[y * b.Width + x];
+                int d = Math.Abs((int)(p >> 16 & 255) - (int)(q >> 16 & 255)) + Math.Abs((int)(p >> 8 & 255) - (int)(q >> 8 & 255)) + Math.Abs((int)(p & 255) - (int)(q & 255));
+                if (d > 30) changed++;
+                total++;
+            }
+        return (double)changed / total;
+    }
+}
+
+/// <summary>A pointer script played twice in the window lands on the same pixels: the clock follows drawn frames, not the wall.</summary>
+public sealed class ReplayTests(ITestOutputHelper output)
+{
+    [Fact]
+    public void The_same_input_script_draws_the_same_frame_every_run()
+    {
+        if (!File.Exists("/usr/bin/xvfb-run"))
+        {
+            output.WriteLine("xvfb-run is not installed: the replay check is skipped here (CI installs it).");
+            return;
+        }
+        string dir = Path.Combine(Path.GetTempPath(), "dh-replay-" + Guid.NewGuid().ToString("N")[..8]);
+        Directory.CreateDirectory(dir);
+        try
+        {
+            // Play, then a long drag along the wall that pans the camera at the pointer's pace.
+            var script = new List<string> { "360 press 640 503", "362 release", "480 press 900 300" };
+            for (int i = 0; i < 30; i++) script.Add($"{481 + i} move {880 - 20 * i} 300");
+            script.Add("511 release");
+            File.WriteAllLines(Path.Combine(dir, "script.txt"), script);
+            var shots = new List<byte[]>();
+            for (int run = 0; run < 2; run++)
+            {
+                string png = Path.Combine(dir, $"run{run}.png");
+                string app = Path.Combine(AppContext.BaseDirectory, "DollHospital.dll");
+                var psi = new ProcessStartInfo("/usr/bin/xvfb-run",
+                    ["-a", "-s", "-screen 0 1280x720x24", "dotnet", app, "--input", Path.Combine(dir, "script.txt"),
+                     "--frames", "600", "--screenshot", png, "--data-dir", Path.Combine(dir, $"data{run}")])
+                { RedirectStandardError = true, RedirectStandardOutput = true };
+                using var p = Process.Start(psi)!;
+                var err = p.StandardError.ReadToEndAsync();
+                p.StandardOutput.ReadToEnd();
+                Assert.True(p.WaitForExit(120_000), "the game did not finish its frames");
+                Assert.True(p.ExitCode == 0, $"exit {p.ExitCode}: {err.Result}");
+                shots.Add(File.ReadAllBytes(png));
+            }
+            Assert.True(shots[0].AsSpan().SequenceEqual(shots[1]), "two replays of one script drew different frames");
+        }
+        finally
+        {
+            try { Directory.Delete(dir, true); } catch (IOException) { }
+        }
+    }
+}
