@@ -2,7 +2,7 @@
 /// The game's clips, synthesised in code: two music loops, the interface and prop effects, and the
 /// character voices (base name + "_" + "Kid", "Male" or "Female"). Samples are made once per process.
 /// </summary>
-public static class SoundLibrary
+public static partial class SoundLibrary
 {
     public const int Frequency = 22050;
 
