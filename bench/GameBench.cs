@@ -1,6 +1,7 @@
 namespace Bench;
 
-/// <summary>The real game headless: start scene, Play, then the steady-state cost of a frame of free play.</summary>
+/// <summary>The real game headless: start scene, Play, then the steady-state cost of a frame of free play
+/// with every floor shown, so that every patient ticks (faces, needs, poses), some of them showing a need.</summary>
 public static class GameBench
 {
     public static int Run(string[] args)
@@ -16,10 +17,18 @@ public static class GameBench
             return 1;
         }
         EngineObject.FindObjectOfType<SL_MainScreen>(true)!.OnClickBtnPlay();
-        host.Advance(5f); // warm up: screens faded, ticks running
+        MapManager.Instance.EnableAllFloor();
+        foreach (var f in EngineObject.FindObjectsOfType<FloorWithRooms>(true))
+        {
+            if (f.Room1.IsAlive()) f.Room1.SetActive(true);
+            if (f.Room2.IsAlive()) f.Room2.SetActive(true);
+        }
+        host.Advance(65f); // warm up: screens faded, ticks running, the first needs shown
 
         const int frames = 3000;
-        Console.WriteLine($"game loop (free play, {Runtime.ObjectCount} objects, canvas drawing on): {frames} frames");
+        int patients = EngineObject.FindObjectsOfType<CharacterObject>().Length;
+        int asking = EngineObject.FindObjectsOfType<CharacterRequest>().Count(r => r.Requestting);
+        Console.WriteLine($"game loop (free play, {Runtime.ObjectCount} objects, {patients} patients ticking, {asking} asking, canvas drawing on): {frames} frames");
         FrameTiming.MeasureAndPrint(frames);
         SoundLibrary.Prewarm();
         Console.WriteLine($"sound synthesis (every effect, voice and music loop): {SoundLibrary.SynthesisMilliseconds:0.0} ms");

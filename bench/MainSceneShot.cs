@@ -11,9 +11,9 @@ public static class MainSceneShot
     {
         string? shot = null;
         string? room = null;
-        int frames = 0, floor = 0;
+        int frames = 0, floor = 0, dolls = 0;
         float? cameraX = null;
-        bool allFloors = false, unlimited = false;
+        bool allFloors = false, unlimited = false, showNeeds = false;
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -22,10 +22,14 @@ public static class MainSceneShot
                 case "--frames" when i + 1 < args.Length: frames = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
                 case "--floor" when i + 1 < args.Length: floor = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
                 case "--room" when i + 1 < args.Length: room = args[++i]; break;
+                // Stand-in population (half of them walking) until the real characters arrive.
+                case "--dolls" when i + 1 < args.Length: dolls = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
                 case "--camera-x" when i + 1 < args.Length: cameraX = float.Parse(args[++i], CultureInfo.InvariantCulture); break;
                 // Frame-time measurement: every floor shown (as during a ride) and no frame cap.
                 case "--all-floors": allFloors = true; break;
                 case "--unlimited": unlimited = true; break;
+                // Every patient shows its first need at once (for a view of the bubbles).
+                case "--show-needs": showNeeds = true; break;
                 default:
                     Console.Error.WriteLine($"unknown argument {args[i]}");
                     return 1;
@@ -45,16 +49,18 @@ public static class MainSceneShot
             onStart = () =>
             {
                 Runtime.Reset();
-                SceneManager.RegisterScene(1, "Main", MainSceneBuilder.Build);
-                SceneManager.LoadScene(1);
+                SceneManager.RegisterScene(GameScenes.MainScene, "Main", MainSceneBuilder.Build);
+                SceneManager.LoadScene(GameScenes.MainScene);
             },
             onFrame = () =>
             {
                 timer.Tick();
                 frame++;
                 // Ride first; the door and the camera place once the car has arrived (3 s at 60 fps).
+                if (frame == 2) StandInPopulation.Spawn(dolls, dolls / 2);
                 if (frame == 3) Ride(floor);
                 if (frame == 190) Arrange(room, cameraX);
+                if (showNeeds && frame == 200) ShowNeeds();
                 if (allFloors && frame >= 5 && MapManager.Instance.IsAlive()) MapManager.Instance.EnableAllFloor();
             },
         };
@@ -62,11 +68,17 @@ public static class MainSceneShot
         if (WindowHost.FramesDrawn > 0)
         {
             var s = WindowHost.LastFrameStats;
-            if (timer.Measured > 0) timer.Print($"main scene{(allFloors ? ", every floor shown" : "")}: frames after the first 330");
+            if (timer.Measured > 0) timer.Print($"main scene{(allFloors ? ", every floor shown" : "")}{(dolls > 0 ? $", {dolls} stand-in dolls" : "")}: frames after the first 330");
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"frames {WindowHost.FramesDrawn}; last frame: renderers {s.Renderers}, instances {s.Instances}, draw calls {s.DrawCalls}, triangles {s.Triangles}"));
         }
         return code;
+    }
+
+    static void ShowNeeds()
+    {
+        foreach (var need in EngineObject.FindObjectsOfType<CharacterRequest>())
+            if (need.requestypes.Count > 0) need.ShowRequest(need.requestypes[0]);
     }
 
     static void Ride(int floor)

@@ -14,6 +14,9 @@ public static partial class SoundLibrary
     static readonly string[] EffectNames =
         ["OnTap", StringStatic.ButtonClick, StringStatic.Ding, "Drag", "Drop", "ElevatorBell", "xichdu1", "xichdu2", "PhoneConversation"];
 
+    /// <summary>The characters' own clips: open mouth, eating, taking an item.</summary>
+    public static readonly string[] CharacterClipNames = ["AAAAAAA", "Eat", "PickUp"];
+
     static readonly Lazy<Dictionary<string, float[]>> Samples = new(Synthesise);
 
     /// <summary>Synthesises every clip now (safe from any thread); the start scene then finds them ready.</summary>
@@ -49,6 +52,14 @@ public static partial class SoundLibrary
         return list.ToArray();
     }
 
+    /// <summary>A clip of its own for one of the synthesised sounds (a character's clips); null for an unknown name.</summary>
+    public static AudioClip? CreateClip(string name)
+    {
+        if (Samples.Value.TryGetValue(name, out var samples)) return AudioClip.Create(name, samples, 1, Frequency);
+        Debug.LogWarning("Sound: " + name + " not found!");
+        return null;
+    }
+
     static Sound Entry(string name, float volume, bool loop) => new()
     {
         name = name,
@@ -75,6 +86,9 @@ public static partial class SoundLibrary
             ["xichdu1"] = Effect(0.45f, t => Warble(420f, 30f, 9f, t) * Window(t, 0.45f) * 0.4f),
             ["xichdu2"] = Effect(0.45f, t => Warble(360f, 25f, 7f, t) * Window(t, 0.45f) * 0.4f),
             ["PhoneConversation"] = Effect(2.0f, Babble),
+            ["AAAAAAA"] = Effect(0.5f, t => Warble(330f + 200f * t, 12f, 6f, t) * Window(t, 0.5f) * 0.35f),
+            ["Eat"] = Effect(0.5f, t => Sine(180f, t) * (MathF.Sin(t * 2f * MathF.PI * 8f) > 0.3f ? 0.5f : 0.05f) * Window(t, 0.5f)),
+            ["PickUp"] = Effect(0.1f, t => Sine(Sweep(700f, 1100f, t, 0.1f), t) * Window(t, 0.1f) * 0.5f),
         };
         foreach (var b in VoiceBases)
             foreach (var k in VoiceKinds)

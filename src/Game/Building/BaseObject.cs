@@ -67,7 +67,6 @@ public class BaseObject : MonoBehaviour, ICollisionHandler
 
 
     // The robot this litter item was registered with, so a pick-up takes it off the right list.
-    [NonSerialized] MayDonRac? _scanRobot;
     // Tag of the slow hover turn, so a new nudge replaces the last one instead of piling up.
     readonly object _nudgeId = new();
     [NonSerialized] Action? _reattachShadow;
@@ -191,7 +190,7 @@ public class BaseObject : MonoBehaviour, ICollisionHandler
         OnTriggerExitObj.Invoke(objectExit);
         if (objectExit is CharacterObject character && objectType == ObjectType.Banh)
         {
-            if (character.charEmotions.IsAlive()) character.charEmotions.ChangeNgamMom(false);
+            if (character.charEmotions.IsAlive()) character.charEmotions.ChangeNgamMom();
             character.StopSoundObject();
         }
     }
@@ -295,9 +294,9 @@ public class BaseObject : MonoBehaviour, ICollisionHandler
     public virtual void ObjectExtObjectParrent()
     {
         ParentToRoom(transform);
-        var parentObject = objectParrent;
+        // Listeners of the exit still see the link; it is cleared after them.
+        if (objectParrent.IsAlive()) objectParrent.OnExitObject.Invoke(this);
         objectParrent = null;
-        if (parentObject.IsAlive()) parentObject.OnExitObject.Invoke(this);
     }
 
     public virtual void OnInteractItem()
@@ -520,13 +519,10 @@ public class BaseObject : MonoBehaviour, ICollisionHandler
         isScan = true;
     }
 
-    /// <summary>Registers the item with the robot of the floor it lies on (none when that floor has no robot).</summary>
+    /// <summary>Registers the item with the current floor's robot through the map (none when that floor has no robot).</summary>
     public void CallSacnObject()
     {
-        var robot = FloorRobot();
-        if (!robot.IsAlive()) return;
-        robot.RegisterObjScan(this);
-        _scanRobot = robot;
+        if (MapManager.Instance.IsAlive()) MapManager.Instance.CallToScanObject(this);
     }
 
     public void CanceCallScanObject()
@@ -535,17 +531,7 @@ public class BaseObject : MonoBehaviour, ICollisionHandler
         isScan = false;
         // Only the robot call: a running tap cool-down must still end.
         CancelInvoke(nameof(CallSacnObject));
-        var robot = _scanRobot.IsAlive() ? _scanRobot : FloorRobot();
-        _scanRobot = null;
-        if (!robot.IsAlive()) return;
-        robot.DeRegisterObjScan(this);
-        robot.MoveAuto();
-    }
-
-    MayDonRac? FloorRobot()
-    {
-        var floor = GetComponentInParent<FloorBase>(true);
-        return floor.IsAlive() && floor.MayDonRac.IsAlive() ? floor.MayDonRac : null;
+        if (MapManager.Instance.IsAlive()) MapManager.Instance.DeCallToScanObjec(this);
     }
 
     // ---- respawn ----

@@ -1,4 +1,4 @@
-/// <summary>Which of the map's seven rosters a room uses.</summary>
+/// <summary>Which of the map's rosters a room uses.</summary>
 public enum RosterId
 {
     Floor0 = 0,
@@ -8,6 +8,8 @@ public enum RosterId
     Floor2 = 4,
     Room2A = 5,
     Room2B = 6,
+    /// <summary>The roof's own, so what is dropped there stays on the roof when the roof is hidden.</summary>
+    Floor3 = 7,
 }
 
 /// <summary>
@@ -60,6 +62,7 @@ public static class BuildingLayout
         new(Tang2, RosterId.Floor2, "enter_floor_2", 6),
         new(Room2A, RosterId.Room2A, "enter_floor_2_A", 7),
         new(Room2B, RosterId.Room2B, "enter_floor_2_B", 8),
+        new(Tang3, RosterId.Floor3, "enter_floor_0", 1),
     ];
 
     public static FloorRow Floor(int index) => index is >= 1 and <= 3 ? Floors[index] : Floors[0];

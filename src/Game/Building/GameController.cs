@@ -227,6 +227,7 @@ public partial class GameController : SingletonDestroy<GameController>
     public void LockCamera() => isTrantationRoom = true;
     public void UnlockCamera() => isTrantationRoom = false;
 
+    /// <summary>The one setter of the camera's pan limits and the dragged item's height and depth limits.</summary>
     public void ChangeCamMagin(Vector2 camMagin, Vector2 itemClamY, Vector2 itemClampZ)
     {
         camLeftMargin = camMagin.X;
@@ -348,7 +349,8 @@ public partial class GameController : SingletonDestroy<GameController>
     IEnumerator ResumeRoutine()
     {
         if (Links.IsFirstTime) yield break;
-        if (AdsManager.GetTimeToUnlockAppOpenAd() > Time.fixedTime) yield break;
+        // Without an ads manager in the scene there is no deadline to wait for (asking its Instance would make one).
+        if (EngineObject.FindObjectOfType<AdsManager>(true).IsAlive() && AdsManager.GetTimeToUnlockAppOpenAd() > Time.fixedTime) yield break;
         Links.ShowLoadingAfterAppOpen();
         yield return new WaitForSeconds(0.5f);
         Links.RaiseShowAppOpenOnLoading();

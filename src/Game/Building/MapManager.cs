@@ -28,6 +28,7 @@ public class MapManager : SingletonDestroy<MapManager>
     public RoomPro? roomPro_2;
     public RoomPro? roomPro_2A;
     public RoomPro? roomPro_2B;
+    public RoomPro? roomPro_3;
     public EventList OnChangeRoomComplete = new();
     public EventList AfterChangeRoom = new();
 
@@ -101,6 +102,7 @@ public class MapManager : SingletonDestroy<MapManager>
         RosterId.Floor2 => roomPro_2,
         RosterId.Room2A => roomPro_2A,
         RosterId.Room2B => roomPro_2B,
+        RosterId.Floor3 => roomPro_3,
         _ => roomPro_0,
     };
 
@@ -229,12 +231,7 @@ public class MapManager : SingletonDestroy<MapManager>
         var f = FloorCurrent;
         var gc = Controller;
         if (f is null || gc is null) return;
-        gc.camLeftMargin = f.CamMagin.X;
-        gc.camRightMargin = f.CamMagin.Y;
-        gc.itemClampYmin = f.ItemClampY.X;
-        gc.itemClampYmax = f.ItemClampY.Y;
-        gc.itemClapZmin = f.ItemClampZ.X;
-        gc.itemClapZmax = f.ItemClampZ.Y;
+        gc.ChangeCamMagin(f.CamMagin, f.ItemClampY, f.ItemClampZ);
     }
 
     void SetFloorShown(int index, bool shown)
@@ -301,7 +298,7 @@ public class MapManager : SingletonDestroy<MapManager>
 
     public void RemoveCharacterRoRoomPro(CharacterObject character)
     {
-        for (var id = RosterId.Floor0; id <= RosterId.Room2B; id++)
+        for (var id = RosterId.Floor0; id <= RosterId.Floor3; id++)
         {
             var r = Roster(id);
             if (r.IsAlive()) r.RemoveCharacterToRoomPro(character);

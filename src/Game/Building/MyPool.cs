@@ -37,30 +37,3 @@ public class MyPool
         if (obj.IsAlive() && !stack.Contains(obj)) stack.Push(obj);
     }
 }
-
-/// <summary>One pool per template, for the whole run.</summary>
-public class MyPoolManager : SingletonDontDestroy<MyPoolManager>
-{
-    public Dictionary<GameObject, MyPool> dicPools = new();
-
-    public GameObject? GetFormPool(GameObject template, Transform? parent)
-    {
-        if (!dicPools.TryGetValue(template, out var pool))
-        {
-            pool = new MyPool(template);
-            dicPools[template] = pool;
-        }
-        return pool.Get(parent);
-    }
-}
-
-/// <summary>Puts its pooled copy back into its pool when the copy is disabled.</summary>
-public class ReturnToMyPool : MonoBehaviour
-{
-    [NonSerialized] public MyPool? pool;
-
-    protected override void OnDisable()
-    {
-        if (pool is not null && !gameObject.activeSelf) pool.AddToPool(gameObject);
-    }
-}

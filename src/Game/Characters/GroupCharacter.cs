@@ -1,4 +1,5 @@
-/// <summary>The character bar (filled in by the character work). Records its members for now.</summary>
+/// <summary>The character bar. Records its members for now.</summary>
+[StandIn("the character bar")]
 public class GroupCharacter : MonoBehaviour
 {
     public List<CharacterObject> members = new();

@@ -12,7 +12,8 @@
 /// </code>
 /// Rotations in the library, in local degrees: arm or leg X negative swings it forward (X -90 points a
 /// leg straight ahead); ArmL Z negative / ArmR Z positive lifts the arm out sideways (±160 is overhead);
-/// Head X positive looks down; Body X -90 lays the doll on its back facing up.
+/// Head X positive looks down; the face looks toward -Z, so Body X 90 lays the doll on its back facing up,
+/// head toward +Z.
 /// </summary>
 public static class HumanoidParts
 {

@@ -4,8 +4,9 @@ public static class PoseLibrary
     /// <summary>Every state name the humanoid controller has.</summary>
     public static readonly string[] StateNames =
     [
-        "Idle", "Walk", "A_SitDown", "B_SitDown", "C_SitDown", "Sit_Base", "Down", "Lying",
+        "Idle", "Walk", "A_SitDown", "B_SitDown", "C_SitDown", "Sit_Down", "Sit_Base", "Down", "Lying",
         "Left_Up", "Right_Up", "Hand_Up", "Stun", "DrinkWater", "BimBim", "CallPhone", "ReadBook",
+        "SitDownDrinkWater", "SitDownBimBim", "SitDownCallPhone", "SitDownReadBook", "ATM",
     ];
 
     static AnimatorController? _humanoid;
@@ -21,8 +22,10 @@ public static class PoseLibrary
             ArmL = HumanoidParts.ArmL, ArmR = HumanoidParts.ArmR, LegL = HumanoidParts.LegL, LegR = HumanoidParts.LegR;
         var c = new AnimatorController("Humanoid");
         float h = height;
-        var sitDrop = new Vector3(0f, -0.25f * h, 0f);
-        var lieDrop = new Vector3(0f, -0.4f * h, 0f);
+        // Seats and beds put the feet on the seat or the mattress: the hips come down onto it. Lying, the
+        // hips also move toward the foot end so that the head rests on the pillow (+z).
+        var sitDrop = new Vector3(0f, -0.31f * h, 0f);
+        var lieDrop = new Vector3(0f, -0.3f * h, -0.25f * h);
         var legsForward = new Vector3(-90f, 0f, 0f);
         static Vector3 X(float d) => new(d, 0f, 0f);
         static Vector3 Z(float d) => new(0f, 0f, d);
@@ -56,6 +59,7 @@ public static class PoseLibrary
         SitDown("A_SitDown", X(-40f), X(-40f), Vector3.Zero);                              // hands on the knees
         SitDown("B_SitDown", new Vector3(-20f, 0f, -25f), new Vector3(-20f, 0f, 25f), Vector3.Zero); // on the armrests
         SitDown("C_SitDown", new Vector3(-60f, 0f, 30f), new Vector3(-60f, 0f, -30f), X(10f)); // hands folded
+        SitDown("Sit_Down", X(-25f), X(-25f), X(-6f));                                      // sitting up straight
 
         c.AddState("Sit_Base", 3f, true)
             .Position(Body, sitDrop)
@@ -67,13 +71,13 @@ public static class PoseLibrary
 
         c.AddState("Down", 0.5f, false)
             .Position(Body, S, (0f, Vector3.Zero), (1f, lieDrop))
-            .Rotation(Body, S, (0f, Vector3.Zero), (1f, X(-90f)))
+            .Rotation(Body, S, (0f, Vector3.Zero), (1f, X(90f)))
             .Rotation(ArmL, S, (0f, Vector3.Zero), (1f, Z(-12f)))
             .Rotation(ArmR, S, (0f, Vector3.Zero), (1f, Z(12f)));
 
         c.AddState("Lying", 3f, true)
             .Position(Body, S, (0f, lieDrop), (0.5f, lieDrop + new Vector3(0f, 0f, 0.008f * h)), (1f, lieDrop))
-            .Rotation(Body, X(-90f))
+            .Rotation(Body, X(90f))
             .Rotation(ArmL, Z(-12f))
             .Rotation(ArmR, Z(12f))
             .Rotation(Head, S, (0f, Y(0f)), (0.5f, Y(5f)), (1f, Y(0f)));
@@ -113,6 +117,29 @@ public static class PoseLibrary
             .Rotation(ArmL, new Vector3(-70f, 0f, 15f))
             .Rotation(ArmR, new Vector3(-70f, 0f, -15f))
             .Rotation(Head, S, (0f, X(20f)), (0.5f, X(24f)), (1f, X(20f)));
+
+        // The actions again, seated: legs as in a seat, arms as in the action.
+        AnimState Seated(string name, float length) => c.AddState(name, length, true)
+            .Position(Body, sitDrop).Rotation(LegL, legsForward).Rotation(LegR, legsForward);
+        Seated("SitDownDrinkWater", 2f)
+            .Rotation(ArmR, S, (0f, new Vector3(-120f, 0f, 15f)), (0.5f, new Vector3(-140f, 0f, 15f)), (1f, new Vector3(-120f, 0f, 15f)))
+            .Rotation(Head, S, (0f, X(0f)), (0.5f, X(-15f)), (1f, X(0f)));
+        Seated("SitDownBimBim", 0.8f)
+            .Rotation(ArmR, S, (0f, new Vector3(-60f, 0f, -10f)), (0.5f, new Vector3(-120f, 0f, -20f)), (1f, new Vector3(-60f, 0f, -10f)))
+            .Rotation(ArmL, new Vector3(-50f, 0f, 15f));
+        Seated("SitDownCallPhone", 2f)
+            .Rotation(ArmR, new Vector3(-150f, 0f, 30f))
+            .Rotation(Head, S, (0f, new Vector3(0f, 0f, -10f)), (0.5f, new Vector3(4f, 0f, -10f)), (1f, new Vector3(0f, 0f, -10f)));
+        Seated("SitDownReadBook", 3f)
+            .Rotation(ArmL, new Vector3(-70f, 0f, 15f))
+            .Rotation(ArmR, new Vector3(-70f, 0f, -15f))
+            .Rotation(Head, S, (0f, X(20f)), (0.5f, X(24f)), (1f, X(20f)));
+
+        // At the cash machine: one hand on the keys, looking at the screen.
+        c.AddState("ATM", 1.5f, true)
+            .Rotation(ArmR, S, (0f, new Vector3(-80f, 0f, 0f)), (0.5f, new Vector3(-95f, 0f, 0f)), (1f, new Vector3(-80f, 0f, 0f)))
+            .Rotation(ArmL, Z(-4f))
+            .Rotation(Head, X(8f));
 
         c.defaultState = "Idle";
         return c;

@@ -1,5 +1,28 @@
-/// <summary>The scene's request manager (filled in by the character work): holds the quest popup.</summary>
+/// <summary>
+/// The scene's request manager: the need icons, the event a character raises when a need is met, and the two
+/// characters the tutorial asks for a need. Quest counting is filled in by the quest work.
+/// </summary>
+[StandIn("the request manager with its quest tables")]
 public class RequestManager : SingletonDestroy<RequestManager>
 {
     public SLP_QuestLine? questLine;
+    public Texture2D? bed;
+    public Texture2D? food;
+    public Texture2D? milk;
+    public Texture2D? needle;
+    public Texture2D? pill;
+    public Action<Requestype>? OnCompleteRequest;
+    public CharacterRequest? char003;
+    public CharacterRequest? char014;
+
+    /// <summary>The bubble icon of a need.</summary>
+    public Texture2D? IconOf(Requestype r) => r switch
+    {
+        Requestype.Bed => bed,
+        Requestype.Food => food,
+        Requestype.Milk => milk,
+        Requestype.Needle => needle,
+        Requestype.Pill => pill,
+        _ => null,
+    };
 }

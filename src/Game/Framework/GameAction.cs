@@ -18,38 +18,10 @@ public static class GameAction
         ShowAOAOnScreenLoading = null;
         OnGameOver = null;
         OnResetLevel = null;
-        _floatEvent = null;
-        _floatListeners = [];
     }
 
     /// <summary>Raises an event; a throwing listener is logged and the others still run.</summary>
-    public static void Raise(Action? e)
-    {
-        if (e is null) return;
-        foreach (var d in e.GetInvocationList())
-        {
-            try { ((Action)d)(); }
-            catch (Exception ex) { Debug.LogException(ex); }
-        }
-    }
+    public static void Raise(Action? e) => Listeners.Raise(e);
 
-    // Progress is raised every frame while loading: keep the listener list of the last delegate seen.
-    static Action<float>? _floatEvent;
-    static Delegate[] _floatListeners = [];
-
-    public static void Raise(Action<float>? e, float value)
-    {
-        if (e is null) return;
-        if (!ReferenceEquals(e, _floatEvent))
-        {
-            _floatEvent = e;
-            _floatListeners = e.GetInvocationList();
-        }
-        var listeners = _floatListeners;
-        for (int i = 0; i < listeners.Length; i++)
-        {
-            try { ((Action<float>)listeners[i])(value); }
-            catch (Exception ex) { Debug.LogException(ex); }
-        }
-    }
+    public static void Raise(Action<float>? e, float value) => Listeners.Raise(e, value);
 }

@@ -1,4 +1,5 @@
 /// <summary>The message, candy and tutorial overlay. Records the calls the building makes so far.</summary>
+[StandIn("the message, candy and tutorial overlay")]
 public class SLP_Massager : ScreenLayer
 {
     protected override void Awake()
@@ -7,7 +8,7 @@ public class SLP_Massager : ScreenLayer
         base.Awake();
     }
 
-    public readonly List<string> calls = new();
+    public readonly CallRecorder calls = new(clearOnWorldReset: false);
 
     public void ShowTutStep3() => calls.Add(nameof(ShowTutStep3));
     public void ShowTutStep4() => calls.Add(nameof(ShowTutStep4));
@@ -17,8 +18,7 @@ public class SLP_Massager : ScreenLayer
         calls.Add(nameof(ShowStep_2));
         var data = BuildingFrameworkLinks.Data;
         if (data is null || data.isSteped_2) return;
-        data.isSteped_2 = true;
-        GameManager.Instance.SaveGameData();
+        GameManager.Instance.ChangeGameData(static d => d.isSteped_2 = true);
         var hud = BuildingFrameworkLinks.FindHud();
         if (hud.IsAlive()) hud.EnableBtnUpAndDown();
     }
@@ -29,9 +29,11 @@ public class SLP_Massager : ScreenLayer
         calls.Add(nameof(ShowStep_3));
         var data = BuildingFrameworkLinks.Data;
         if (data is null || data.isSteped_3) return;
-        data.isSteped_3 = true;
-        GameManager.Instance.SaveGameData();
+        GameManager.Instance.ChangeGameData(static d => d.isSteped_3 = true);
     }
+    /// <summary>A short toast; for now only its record.</summary>
+    public void ShowTextNotification(string text) => calls.Add($"{nameof(ShowTextNotification)}({text})");
+
     public void ActiveBlock() => calls.Add(nameof(ActiveBlock));
     public void PlayRewardCandy(int reward, int candyUser) => calls.Add($"{nameof(PlayRewardCandy)}({reward},{candyUser})");
 }

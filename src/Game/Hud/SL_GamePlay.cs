@@ -4,6 +4,7 @@ using Engine.UI;
 /// The in-game HUD. So far the buttons the building needs (Home, floor up and down, the back arrow out
 /// of a room) and the candy total; the character and emotion bars and the quest button come later.
 /// </summary>
+[StandIn("the full gameplay HUD: character and emotion bars, the quest button")]
 public class SL_GamePlay : ScreenLayer
 {
     public Button? b_Home;
@@ -50,11 +51,7 @@ public class SL_GamePlay : ScreenLayer
         {
             candyCoin = value;
             var game = GameManager.Instance;
-            if (game.IsAlive() && game.IsLoaded)
-            {
-                game.userData.candyCoin = value;
-                game.SaveUserData();
-            }
+            if (game.IsAlive() && game.IsLoaded) game.ChangeUserData(u => u.candyCoin = value);
             RefreshCandy();
         }
     }

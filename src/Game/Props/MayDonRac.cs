@@ -1,4 +1,5 @@
 /// <summary>The floor's cleaning robot. Keeps the queue of litter to collect; driving comes with the robots.</summary>
+[StandIn("the wandering cleaning robot")]
 public class MayDonRac : BaseObject
 {
     public List<BaseObject> listObjScan = new();

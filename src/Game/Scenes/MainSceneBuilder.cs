@@ -30,14 +30,13 @@ public static class MainSceneBuilder
         var laser = LaserMaterial();
         HospitalShell.BuildExterior(building, out var facades);
 
-        var roster0 = Roster(building, "RoomPro_0", Vector3.Zero);
         var parts = new FloorParts[L.FloorCount];
         for (int i = 0; i < L.FloorCount; i++)
-            parts[i] = BuildFloor(building, L.Floors[i], facades[i], roster0, laser);
+            parts[i] = BuildFloor(building, L.Floors[i], facades[i], laser);
 
         var car = F.LiftCar(building);
         var cams = MainSceneCameras.Build();
-        MainSceneManagers.Build(cams, parts, roster0, car, laser);
+        MainSceneManagers.Build(cams, parts, car, laser);
     }
 
     static RoomPro Roster(Transform parent, string name, Vector3 localPos)
@@ -68,7 +67,7 @@ public static class MainSceneBuilder
 
     // ---- one floor: ground, shell, hall, lift landing, rooms and doors, then its furnishing ----
 
-    static FloorParts BuildFloor(Transform building, L.FloorPlan plan, GameObject facade, RoomPro roster0, Material laser)
+    static FloorParts BuildFloor(Transform building, L.FloorPlan plan, GameObject facade, Material laser)
     {
         int i = plan.Index;
         var furnishing = FloorFurnishings.All[i];
@@ -105,9 +104,9 @@ public static class MainSceneBuilder
         for (float x = L.Left + 14f; x < L.Right; x += 26f)
             if (!plan.Rooftop) F.CeilingLamp(h, new Vector3(x, L.CeilingHeight - 0.2f, 6f));
 
-        var parts = new FloorParts { floor = floor };
-        RoomPro hallRoster = i is 0 or 3 ? roster0 : Roster(h, "RoomPro_" + i, Vector3.Zero);
-        if (i is 1 or 2) parts.hallRoster = hallRoster;
+        // Every floor's loose props and characters live under the floor, so hiding it hides them too.
+        var hallRoster = Roster(h, "RoomPro_" + i, Vector3.Zero);
+        var parts = new FloorParts { floor = floor, hallRoster = hallRoster };
 
         floor.LiftFloor = F.LiftLanding(r, i);
 

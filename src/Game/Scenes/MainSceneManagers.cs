@@ -3,11 +3,13 @@ using L = HospitalLayout;
 /// <summary>The main scene's managers, made and wired to the cameras, the floors and the rooms.</summary>
 public static class MainSceneManagers
 {
-    public static void Build(MainSceneCameras cams, IReadOnlyList<MainSceneBuilder.FloorParts> parts, RoomPro roster0,
+    public static void Build(MainSceneCameras cams, IReadOnlyList<MainSceneBuilder.FloorParts> parts,
         Transform car, Material laser)
     {
         var overlay = new GameObject("SLP_Massager").AddComponent<SLP_Massager>();
-        new GameObject("RequestManager").AddComponent<RequestManager>();
+        var requests = new GameObject("RequestManager").AddComponent<RequestManager>();
+        var dressStand = new GameObject("CharacterManager").AddComponent<CharacterManager>();
+        HospitalCast.Wire(requests, dressStand);
 
         var gc = new GameObject("GameController").AddComponent<GameController>();
         gc.mainCamera = cams.main;
@@ -26,12 +28,7 @@ public static class MainSceneManagers
         gc.catchLayer4 = L.SurfaceMask;
         gc.catchLayer5 = L.FloorMask;
         var f0 = parts[0].floor;
-        gc.camLeftMargin = f0.CamMagin.X;
-        gc.camRightMargin = f0.CamMagin.Y;
-        gc.itemClampYmin = f0.ItemClampY.X;
-        gc.itemClampYmax = f0.ItemClampY.Y;
-        gc.itemClapZmin = f0.ItemClampZ.X;
-        gc.itemClapZmax = f0.ItemClampZ.Y;
+        gc.ChangeCamMagin(f0.CamMagin, f0.ItemClampY, f0.ItemClampZ);
 
         var map = new GameObject("MapManager").AddComponent<MapManager>();
         map._cameraHolder = cams.rig;
@@ -40,9 +37,11 @@ public static class MainSceneManagers
         map.matLaze = laser;
         map.requestMax = L.RequestMax;
         foreach (var p in parts) map.floors.Add(p.floor);
+        var roster0 = parts[0].hallRoster;
         map.roomPro_0 = roster0;
         map.roomPro_1 = parts[1].hallRoster;
         map.roomPro_2 = parts[2].hallRoster;
+        map.roomPro_3 = parts[3].hallRoster;
         foreach (var p in parts)
             foreach (var room in p.rooms)
             {

@@ -21,34 +21,15 @@ public abstract class ServiceManager : MonoBehaviour
 
     protected virtual IEnumerator InitRoutine()
     {
-        Debug.Log(name + " is starting...");
-        if (isInitialized) throw new System.Exception("Cant start manager multiple times");
-        status = ManagerStatus.Starting;
-        isInitialized = false;
+        ServiceLifeCycle.Start(this, ref status, ref isInitialized, "Cant start manager multiple times");
         yield break;
     }
 
     protected virtual void OnInitFailedHandler()
-    {
-        Debug.Log(name + " init failed");
-        onInitFailed.Invoke();
-        OnInitFinishedHandler();
-    }
+        => ServiceLifeCycle.Fail(this, ref status, onInitFailed, onInitFinished);
 
     protected virtual void OnInitSucceedHandler()
-    {
-        Debug.Log(name + " init succeed");
-        isInitialized = true;
-        onInitSucceed.Invoke();
-        OnInitFinishedHandler();
-    }
-
-    void OnInitFinishedHandler()
-    {
-        Debug.Log(name + " was finished");
-        status = ManagerStatus.Finished;
-        onInitFinished.Invoke();
-    }
+        => ServiceLifeCycle.Succeed(this, ref status, ref isInitialized, onInitSucceed, onInitFinished);
 
     public void AddOnInitSucceedListener(Action action) => onInitSucceed.AddListener(action);
     public void AddOnInitFailedListener(Action action) => onInitFailed.AddListener(action);

@@ -1,7 +1,9 @@
 using System.Collections;
 
-// Not "Engine.Tests.Assets": that namespace would hide the Assets class.
-namespace Engine.Tests.AssetLoading;
+namespace Engine.Tests.Assets;
+
+// The folder's namespace would hide the engine's Assets class.
+using Assets = global::Engine.Assets;
 
 public class AssetsTests
 {

@@ -1,4 +1,4 @@
-namespace Engine.Tests.Tweening;
+namespace Engine.Tests.Tweens;
 
 public class EaseTests
 {

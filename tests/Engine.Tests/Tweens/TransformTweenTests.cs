@@ -1,4 +1,7 @@
-namespace Engine.Tests.Tweening;
+namespace Engine.Tests.Tweens;
+
+// The folder's namespace would hide the engine's Tweens class.
+using Tweens = global::Engine.Tweens;
 
 public class TransformTweenTests
 {

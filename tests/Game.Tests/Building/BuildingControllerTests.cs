@@ -1,3 +1,5 @@
+using Vexo.Ads;
+
 namespace Game.Tests.Building;
 
 public class BuildingControllerTests
@@ -37,7 +39,7 @@ public class BuildingControllerTests
 
         gc.OpenDressMode();
         Assert.Equal(GamePlayMode.gameDress, gc.gamePlayMode);
-        Assert.Contains("play_dress", GAManager.Events);
+        Assert.Contains("play_dress", s.Analytics);
         Assert.True(s.Shop!.gameObject.activeSelf);
         Assert.Same(s.Shop, ScreenManager.Instance.screenCurrent);
         s.Host.Advance(0.55f);
@@ -191,30 +193,30 @@ public class BuildingControllerTests
     public void Resume_shows_the_loading_screen_then_asks_for_the_app_open_ad_once_its_deadline_passed()
     {
         using var s = new BuildingSceneHost().Load();
-        AdsManager.appOpenDeadline = 1e6f;
-        try
-        {
-            s.Host.Pause();
-            s.Host.Resume();
-            s.Host.Advance(1f);
-            Assert.Empty(s.AppOpenRequests);
+        // An ads manager that holds the deadline but stays asleep (its object is inactive).
+        var ads = new GameObject("AdsManager");
+        ads.SetActive(false);
+        ads.AddComponent<AdsManager>();
+        AdsManager.SetTimeToUnlockAppOpenAd(1e6f);
+        s.Host.Pause();
+        s.Host.Resume();
+        s.Host.Advance(1f);
+        Assert.Empty(s.AppOpenRequests);
 
-            AdsManager.appOpenDeadline = 0f;
-            s.Host.Pause();
-            s.Host.Resume();
-            s.Host.Advance(0.4f);
-            Assert.Empty(s.AppOpenRequests);
-            s.Host.Advance(0.15f);
-            Assert.Single(s.AppOpenRequests);
+        AdsManager.SetTimeToUnlockAppOpenAd(0f);
+        s.Host.Pause();
+        s.Host.Resume();
+        s.Host.Advance(0.4f);
+        Assert.Empty(s.AppOpenRequests);
+        s.Host.Advance(0.15f);
+        Assert.Single(s.AppOpenRequests);
 
-            // A run whose first-run flag is still set shows no app-open ad.
-            s.Data.isFirstTime = true;
-            s.Host.Pause();
-            s.Host.Resume();
-            s.Host.Advance(1f);
-            Assert.Single(s.AppOpenRequests);
-        }
-        finally { AdsManager.appOpenDeadline = 0f; }
+        // A run whose first-run flag is still set shows no app-open ad.
+        s.Data.isFirstTime = true;
+        s.Host.Pause();
+        s.Host.Resume();
+        s.Host.Advance(1f);
+        Assert.Single(s.AppOpenRequests);
     }
 
     [Fact]

@@ -49,7 +49,7 @@ public class BuildingRoomTests
         Assert.False(floor.Room2!.activeSelf);
         Assert.False(door.GetComponent<Collider>()!.enabled);
         Assert.Contains("logo_inter_open_1a", MyAdControllers.Requests);
-        Assert.Contains("enter_floor_1_A", GAManager.Events);
+        Assert.Contains("enter_floor_1_A", s.Analytics);
 
         s.Host.Advance(0.5f);
         Assert.Equal(closedX + 6f, door.transform.localPosition.X, 3);
@@ -128,18 +128,18 @@ public class BuildingRoomTests
         using var s = new BuildingSceneHost().Load();
         var map = s.Map;
         Assert.Contains("checkpoint_02_01", MyAdControllers.Requests);
-        GAManager.Events.Clear();
+        s.Analytics.Clear();
         int before = MyAdControllers.Requests.Count;
 
         map.RoomCurrentName = "Tang_3";
-        Assert.Same(map.roomPro_0, map.roomProCurrent);
+        Assert.Same(map.roomPro_3, map.roomProCurrent); // the roof's own, reported as the ground floor
         map.RoomCurrentName = "F02_R2B";
         Assert.Same(map.roomPro_2B, map.roomProCurrent);
         map.RoomCurrentName = "Tang_0";
         map.RoomCurrentName = "nowhere";
         Assert.Same(map.roomPro_0, map.roomProCurrent);
 
-        Assert.Equal(new[] { "enter_floor_0", "enter_floor_2_B", "enter_floor_0", "enter_floor_0" }, GAManager.Events.ToArray());
+        Assert.Equal(new[] { "enter_floor_0", "enter_floor_2_B", "enter_floor_0", "enter_floor_0" }, s.Analytics.ToArray());
         // The first entry of "Tang_0" happened when the map started.
         Assert.Equal(new[] { "checkpoint_02_08" }, MyAdControllers.Requests.Skip(before).ToArray());
         Assert.Equal("", BuildingLayout.RoomCode("nowhere"));

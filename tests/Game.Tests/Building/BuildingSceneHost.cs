@@ -11,6 +11,8 @@ public sealed class BuildingSceneHost : IDisposable
     public readonly SL_GamePlay? Hud;
     public readonly SL_ShopDress? Shop;
     public readonly List<string> AppOpenRequests = new();
+    /// <summary>The analytics events sent, by name.</summary>
+    public readonly List<string> Analytics;
     public GameController Gc => GameController.Instance;
     public MapManager Map => MapManager.Instance;
     public GameData Data => GameManager.Instance.gameData;
@@ -19,7 +21,7 @@ public sealed class BuildingSceneHost : IDisposable
     {
         Host = new HeadlessHost();
         MyAdControllers.ResetRecords();
-        GAManager.Events.Clear();
+        Analytics = SentAnalytics.Install(Host).Events;
         if (withFramework)
         {
             new GameObject("GameManager").AddComponent<GameManager>();
@@ -36,13 +38,13 @@ public sealed class BuildingSceneHost : IDisposable
             GameAction.ShowAOAOnScreenLoading += () => AppOpenRequests.Add("ShowAOAOnScreenLoading");
             Host.Step();
         }
-        SceneManager.RegisterScene(1, "Main", MainSceneBuilder.Build);
+        SceneManager.RegisterScene(GameScenes.MainScene, "Main", MainSceneBuilder.Build);
     }
 
     /// <summary>Loads the main scene and runs the frames its start steps need.</summary>
     public BuildingSceneHost Load()
     {
-        Host.LoadScene(1);
+        Host.LoadScene(GameScenes.MainScene);
         Host.Step(2);
         return this;
     }
@@ -67,7 +69,6 @@ public sealed class BuildingSceneHost : IDisposable
     public void Dispose()
     {
         MyAdControllers.ResetRecords();
-        GAManager.Events.Clear();
         Host.Dispose();
     }
 }

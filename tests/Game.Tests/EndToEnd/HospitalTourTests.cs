@@ -1,4 +1,4 @@
-using Game.Tests.Framework2;
+using Game.Tests.Framework;
 
 namespace Game.Tests.EndToEnd;
 

@@ -1,5 +1,5 @@
 using Engine.UI;
-using Game.Tests.Framework2;
+using Game.Tests.Framework;
 
 namespace Game.Tests.EndToEnd;
 

@@ -58,6 +58,6 @@ public sealed class LobbyFloor : IFloorFurnishing
         F.Plant(h, new Vector3(66f, 0f, 9.5f), 4f);
     }
 
-    /// <summary>The lobby's characters go on <c>site.Roster</c>.</summary>
-    public void PlaceCharacters(FloorSite site, IReadOnlyList<RoomSite> rooms) { }
+    /// <summary>The floor's patients and their things, from the cast table.</summary>
+    public void PlaceCharacters(FloorSite site, IReadOnlyList<RoomSite> rooms) => HospitalCast.PlaceFloor(0, site, rooms);
 }

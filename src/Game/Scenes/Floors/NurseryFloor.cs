@@ -54,6 +54,6 @@ public sealed class NurseryFloor : IFloorFurnishing
         F.Plant(h, new Vector3(66f, 0f, 9.5f), 4f);
     }
 
-    /// <summary>The hall's characters go on <c>site.Roster</c>, a room's on its <see cref="RoomSite.Roster"/>.</summary>
-    public void PlaceCharacters(FloorSite site, IReadOnlyList<RoomSite> rooms) { }
+    /// <summary>The floor's patients and their things, from the cast table.</summary>
+    public void PlaceCharacters(FloorSite site, IReadOnlyList<RoomSite> rooms) => HospitalCast.PlaceFloor(2, site, rooms);
 }

@@ -31,6 +31,6 @@ public sealed class RoofFloor : IFloorFurnishing
         F.Plant(h, new Vector3(60f, 0f, 20f), 5f);
     }
 
-    /// <summary>The roof's characters go on <c>site.Roster</c> (the lobby's, at ground height).</summary>
-    public void PlaceCharacters(FloorSite site, IReadOnlyList<RoomSite> rooms) { }
+    /// <summary>The floor's patients and their things, from the cast table.</summary>
+    public void PlaceCharacters(FloorSite site, IReadOnlyList<RoomSite> rooms) => HospitalCast.PlaceFloor(3, site, rooms);
 }

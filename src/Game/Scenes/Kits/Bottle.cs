@@ -4,7 +4,8 @@ public static partial class HospitalFurniture
 {
     public static BaseObject Bottle(Transform parent, Vector3 pos, Color label)
     {
-        var o = Prop<BaseObject>(parent, "Bottle", pos, ObjectType.NuocChai, false, new Vector3(0.6f, 1.4f, 0.6f), "Milk");
+        var o = Prop<BaseObject>(parent, "Bottle", pos, ObjectType.NuocChai, false, new Vector3(0.6f, 1.4f, 0.6f));
+        Answers(o, Requestype.Milk);
         var m = Model(o);
         Cylinder(m, new Vector3(0, 0.45f, 0), new Vector3(0.5f, 0.9f, 0.5f), L.White, "Body");
         Cylinder(m, new Vector3(0, 0.45f, 0), new Vector3(0.52f, 0.34f, 0.52f), label, "Label");

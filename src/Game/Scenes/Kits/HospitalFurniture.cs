@@ -55,6 +55,9 @@ public static partial class HospitalFurniture
 
     public static Transform Model(BaseObject obj) => obj.objectRenders[0].transform;
 
+    /// <summary>Marks an item as the answer to a character's need.</summary>
+    public static void Answers(BaseObject item, Requestype need) => item.gameObject.AddComponent<ItemRequest>().requestype = need;
+
     /// <summary>A blob shadow under a loose object (detached by the protocol while it is carried).</summary>
     public static void AddShadow(BaseObject obj, float width, float depth)
     {

@@ -9,7 +9,8 @@ namespace Vexo.Utilities.Singleton;
 public abstract class SingletonManager<T> : SingletonBehaviour<T> where T : SingletonManager<T>
 {
     [SerializeField] protected ManagerStatus status = ManagerStatus.Idle;
-    public bool isInitialized { get; protected set; }
+    bool _isInitialized;
+    public bool isInitialized { get => _isInitialized; protected set => _isInitialized = value; }
     public EventList onInitSucceed = new();
     public EventList onInitFailed = new();
     public EventList onInitFinished = new();
@@ -19,34 +20,15 @@ public abstract class SingletonManager<T> : SingletonBehaviour<T> where T : Sing
 
     protected virtual IEnumerator InitRoutine()
     {
-        Debug.Log(name + " is starting...");
-        if (isInitialized) throw new System.Exception("Cant start manager multiple times.");
-        status = ManagerStatus.Starting;
-        isInitialized = false;
+        ServiceLifeCycle.Start(this, ref status, ref _isInitialized, "Cant start manager multiple times.");
         yield break;
     }
 
     protected virtual void OnInitFailedHandler()
-    {
-        Debug.Log(name + " init failed");
-        onInitFailed.Invoke();
-        OnInitFinishedHandler();
-    }
+        => ServiceLifeCycle.Fail(this, ref status, onInitFailed, onInitFinished);
 
     protected virtual void OnInitSucceedHandler()
-    {
-        Debug.Log(name + " init succeed");
-        isInitialized = true;
-        onInitSucceed.Invoke();
-        OnInitFinishedHandler();
-    }
-
-    void OnInitFinishedHandler()
-    {
-        Debug.Log(name + " was finished");
-        status = ManagerStatus.Finished;
-        onInitFinished.Invoke();
-    }
+        => ServiceLifeCycle.Succeed(this, ref status, ref _isInitialized, onInitSucceed, onInitFinished);
 
     public void AddOnInitSucceedListener(Action action) => onInitSucceed.AddListener(action);
     public void AddOnInitFailedListener(Action action) => onInitFailed.AddListener(action);

@@ -1,0 +1,6 @@
+/// <summary>A floor button of an elevator landing.</summary>
+public class ButtonF : BaseObject
+{
+    public int floor;
+    public GameObject? btnOn;
+}

@@ -1,0 +1,4 @@
+/// <summary>Placeholder kept on the camera rig (no behaviour).</summary>
+public class CamHorLimit : MonoBehaviour
+{
+}

@@ -1,0 +1,275 @@
+/// <summary>
+/// The pictures the dolls carry, painted in code once per process: the eye and mouth atlases (3 x 4 cells,
+/// cell 0 top left), the need icons, the speech bubble, the unlock signs and a digit strip for prices.
+/// </summary>
+public static class CharacterArt
+{
+    public const int EyeCellW = 96, EyeCellH = 40, MouthCellW = 64, MouthCellH = 40;
+
+    static readonly Color Ink = Color.Hex(0x3A2A2A);
+    static readonly Color Tear = Color.Hex(0x6EC6FF);
+    static readonly Color Blush = new(1f, 0.55f, 0.6f, 0.55f);
+    static readonly Color Lip = Color.Hex(0xC2414F);
+    static readonly Color Tongue = Color.Hex(0xFF8FA3);
+    static readonly Color Clear = new(0f, 0f, 0f, 0f);
+
+    static Texture2D? _eyes, _mouths, _bubble, _ad, _candy, _digits;
+    static Texture2D?[]? _icons;
+
+    public static Texture2D Eyes => _eyes ??= PaintEyes();
+    public static Texture2D Mouths => _mouths ??= PaintMouths();
+    public static Texture2D Bubble => _bubble ??= PaintBubble();
+    public static Texture2D AdSign => _ad ??= PaintAdSign();
+    public static Texture2D CandySign => _candy ??= PaintCandySign();
+    public static Texture2D Digits => _digits ??= PaintDigits();
+
+    /// <summary>The bubble icon of a need (none for <see cref="Requestype.None"/>).</summary>
+    public static Texture2D? Icon(Requestype r)
+    {
+        _icons ??= [null, PaintIcon(Bed), PaintIcon(Food), PaintIcon(Milk), PaintIcon(Needle), PaintIcon(Pill)];
+        int i = (int)r;
+        return i > 0 && i < _icons.Length ? _icons[i] : null;
+    }
+
+    // ---- painting helpers (pixel rows run from the bottom; cells are addressed from the top) ----
+
+    sealed class Canvas(Texture2D tex, int x0, int y0)
+    {
+        public readonly Texture2D Tex = tex;
+        public void Disc(float cx, float cy, float rx, float ry, Color c) => Shape(cx, cy, rx, ry, c, (dx, dy) => dx * dx + dy * dy <= 1f);
+
+        public void Ring(float cx, float cy, float r, float width, Color c, float fromDeg = 0f, float toDeg = 360f)
+        {
+            int n = (int)(r * 8) + 16;
+            for (int i = 0; i <= n; i++)
+            {
+                float a = (fromDeg + (toDeg - fromDeg) * i / n) * MathF.PI / 180f;
+                Disc(cx + r * MathF.Cos(a), cy + r * MathF.Sin(a), width * 0.5f, width * 0.5f, c);
+            }
+        }
+
+        public void Line(float ax, float ay, float bx, float by, float width, Color c)
+        {
+            int n = (int)(MathF.Max(MathF.Abs(bx - ax), MathF.Abs(by - ay))) + 2;
+            for (int i = 0; i <= n; i++)
+            {
+                float t = i / (float)n;
+                Disc(ax + (bx - ax) * t, ay + (by - ay) * t, width * 0.5f, width * 0.5f, c);
+            }
+        }
+
+        public void Rect(float x, float y, float w, float h, Color c)
+        {
+            for (int py = (int)y; py < (int)(y + h); py++)
+                for (int px = (int)x; px < (int)(x + w); px++) Put(px, py, c);
+        }
+
+        void Shape(float cx, float cy, float rx, float ry, Color c, Func<float, float, bool> inside)
+        {
+            for (int py = (int)(cy - ry - 1); py <= (int)(cy + ry + 1); py++)
+                for (int px = (int)(cx - rx - 1); px <= (int)(cx + rx + 1); px++)
+                    if (inside((px + 0.5f - cx) / rx, (py + 0.5f - cy) / ry)) Put(px, py, c);
+        }
+
+        // y grows downward inside the cell, as pictures are drawn.
+        void Put(int x, int y, Color c)
+        {
+            int tx = x0 + x, ty = Tex.height - 1 - (y0 + y);
+            if (c.a >= 1f || c.a <= 0f) { Tex.SetPixel(tx, ty, c); return; }
+            var under = Tex.GetPixel(tx, ty);
+            float a = c.a + under.a * (1f - c.a);
+            float wu = under.a * (1f - c.a), k = 1f / MathF.Max(a, 1e-4f);
+            Tex.SetPixel(tx, ty, new Color((c.r * c.a + under.r * wu) * k, (c.g * c.a + under.g * wu) * k, (c.b * c.a + under.b * wu) * k, a));
+        }
+    }
+
+    static Texture2D Blank(int w, int h, string name)
+    {
+        var t = new Texture2D(w, h) { name = name, wrapMode = TextureWrapMode.Repeat };
+        t.Fill(Clear);
+        return t;
+    }
+
+    static Texture2D Atlas(string name, int cw, int ch, Action<Canvas, int>[] cells)
+    {
+        var t = Blank(cw * 3, ch * 4, name);
+        for (int i = 0; i < cells.Length && i < 12; i++) cells[i](new Canvas(t, (i % 3) * cw, (i / 3) * ch), i);
+        t.Apply();
+        return t;
+    }
+
+    // ---- eyes: two eyes per cell, at x 26 and 70 ----
+
+    static readonly float[] EyeX = [26f, 70f];
+
+    static void EachEye(Canvas c, Action<float> draw)
+    {
+        foreach (var x in EyeX) draw(x);
+    }
+
+    static void Dots(Canvas c, float ry = 13f) => EachEye(c, x =>
+    {
+        c.Disc(x, 21, 10, ry, Ink);
+        c.Disc(x - 3f, 15, 3.6f, 3.6f, Color.white);
+    });
+
+    static void Cheeks(Canvas c)
+    {
+        c.Disc(9, 31, 7, 4, Blush);
+        c.Disc(87, 31, 7, 4, Blush);
+    }
+
+    static Texture2D PaintEyes() => Atlas("Eyes", EyeCellW, EyeCellH,
+    [
+        (c, _) => Dots(c),                                                                           // 0 open
+        (c, _) => { EachEye(c, x => { c.Disc(x, 25, 10, 7, Ink); c.Line(x - 12, 19, x + 12, 19, 4, Ink); }); }, // 1 half-closed
+        (c, _) => { Dots(c, 10); c.Line(14, 4, 36, 10, 5, Ink); c.Line(82, 4, 60, 10, 5, Ink); },   // 2 angry
+        (c, _) => { EachEye(c, x => c.Ring(x, 26, 11, 5, Ink, 200, 340)); Cheeks(c); },                  // 3 happy arcs
+        (c, _) => { EachEye(c, x => { c.Ring(x, 12, 11, 5, Ink, 20, 160); c.Disc(x + 5, 28, 4, 8, Tear); }); }, // 4 crying
+        (c, _) => { EachEye(c, x => c.Ring(x, 27, 10, 4.5f, Ink, 210, 330)); Cheeks(c); },                  // 5 smiling
+        (c, _) => EachEye(c, x => c.Ring(x, 13, 11, 4.5f, Ink, 30, 150)),                              // 6 closed
+        (c, _) => EachEye(c, x => { c.Disc(x, 20, 12, 13, Color.white); c.Ring(x, 20, 12, 2, Ink); c.Disc(x, 21, 4, 4, Ink); }), // 7 wide
+        (c, _) => { },                                                                               // 8 unused
+        (c, _) => { Dots(c, 10); c.Line(16, 9, 34, 3, 4, Ink); c.Line(80, 9, 62, 3, 4, Ink); },    // 9 sad
+        (c, _) => { EachEye(c, x => { c.Disc(x, 21, 11, 14, Ink); c.Disc(x - 3, 14, 4.5f, 4.5f, Color.white); c.Disc(x + 4, 26, 2.5f, 2.5f, Color.white); }); Cheeks(c); }, // 10 happy
+        (c, _) => { },                                                                               // 11 unused
+    ]);
+
+    // ---- mouths, centred at (32, 20) ----
+
+    static Texture2D PaintMouths() => Atlas("Mouths", MouthCellW, MouthCellH,
+    [
+        (c, _) => c.Ring(32, 12, 9, 3.5f, Ink, 40, 140),                                            // 0 neutral
+        (c, _) => { },                                                                               // 1 unused
+        (c, _) => c.Ring(32, 32, 11, 4, Ink, 215, 325),                                              // 2 angry
+        (c, _) => { },                                                                               // 3 unused
+        (c, _) => { c.Disc(32, 22, 7, 9, Ink); c.Disc(32, 24, 4, 5, Lip); },                         // 4 sleepy (yawn)
+        (c, _) => { c.Disc(32, 17, 16, 13, Ink); c.Rect(14, 0, 36, 17, Clear); c.Disc(32, 26, 8, 4, Tongue); }, // 5 big smile
+        (c, _) => c.Ring(32, 10, 13, 4, Ink, 30, 150),                                              // 6 smile
+        (c, _) => c.Disc(32, 22, 4, 3, Ink),                                                         // 7 sleeping
+        (c, _) => { c.Disc(32, 20, 9, 11, Ink); c.Disc(32, 25, 5, 4, Lip); },                       // 8 open "O"
+        (c, _) => { c.Disc(32, 26, 14, 9, Ink); c.Rect(14, 26, 36, 12, Clear); c.Disc(32, 24, 7, 2.5f, Lip); }, // 9 crying
+        (c, _) => { c.Ring(32, 10, 13, 4, Ink, 30, 150); c.Disc(34, 27, 6, 7, Tongue); c.Line(34, 24, 34, 32, 1.5f, Lip); }, // 10 tongue
+        (c, _) => { },                                                                               // 11 unused
+    ]);
+
+    // ---- signs ----
+
+    static Texture2D Square(string name, Action<Canvas> paint, int size = 64)
+    {
+        var t = Blank(size, size, name);
+        t.wrapMode = TextureWrapMode.Clamp;
+        paint(new Canvas(t, 0, 0));
+        t.Apply();
+        return t;
+    }
+
+    static Texture2D PaintBubble() => Square("Bubble", c =>
+    {
+        c.Disc(32, 28, 27, 25, Color.Hex(0x9FB3C8));
+        c.Line(26, 50, 20, 62, 7, Color.Hex(0x9FB3C8));
+        c.Disc(32, 28, 25, 23, Color.white);
+        c.Line(26, 48, 21, 60, 4, Color.white);
+    });
+
+    static Texture2D PaintAdSign() => Square("AdSign", c =>
+    {
+        c.Disc(32, 32, 30, 30, Color.white);
+        c.Disc(32, 32, 27, 27, Color.Hex(0x3FB86B));
+        c.Rect(14, 19, 36, 26, Color.white);
+        c.Rect(17, 22, 30, 20, Color.Hex(0x3FB86B));
+        for (int i = 0; i < 12; i++) c.Line(27, 25 + i * 0.6f, 27 + (12 - i) * 0.9f, 32, 1.5f, Color.white);
+        for (int i = 0; i < 12; i++) c.Line(27, 39 - i * 0.6f, 27 + (12 - i) * 0.9f, 32, 1.5f, Color.white);
+    });
+
+    static Texture2D PaintCandySign() => Square("CandySign", c =>
+    {
+        c.Disc(32, 32, 30, 30, Color.white);
+        c.Disc(32, 32, 27, 27, Color.Hex(0xFF7FB0));
+        var candy = Color.Hex(0xFFE45C);
+        c.Line(12, 22, 20, 32, 8, candy);
+        c.Line(12, 42, 20, 32, 8, candy);
+        c.Line(52, 22, 44, 32, 8, candy);
+        c.Line(52, 42, 44, 32, 8, candy);
+        c.Disc(32, 32, 12, 10, candy);
+        c.Line(26, 24, 36, 40, 3, Color.white);
+    });
+
+    /// <summary>Ten cells, one per digit, drawn as thick rounded segments.</summary>
+    static Texture2D PaintDigits()
+    {
+        const int w = 24, h = 36;
+        var t = Blank(w * 10, h, "Digits");
+        t.wrapMode = TextureWrapMode.Repeat;
+        // Segments: top, top-left, top-right, middle, bottom-left, bottom-right, bottom.
+        string[] on = ["1110111", "0010010", "1011101", "1011011", "0111010", "1101011", "1101111", "1010010", "1111111", "1111011"];
+        for (int d = 0; d < 10; d++)
+        {
+            var c = new Canvas(t, d * w, 0);
+            void Seg(int s, float ax, float ay, float bx, float by)
+            {
+                if (on[d][s] != '1') return;
+                c.Line(ax, ay, bx, by, 6.5f, Color.Hex(0x5A2A48));
+                c.Line(ax, ay, bx, by, 3.5f, Color.white);
+            }
+            Seg(0, 6, 5, 18, 5);
+            Seg(1, 5, 6, 5, 17);
+            Seg(2, 19, 6, 19, 17);
+            Seg(3, 6, 18, 18, 18);
+            Seg(4, 5, 19, 5, 30);
+            Seg(5, 19, 19, 19, 30);
+            Seg(6, 6, 31, 18, 31);
+        }
+        t.Apply();
+        return t;
+    }
+
+    // ---- need icons (64 x 64, drawn in the bubble) ----
+
+    static Texture2D PaintIcon(Action<Canvas> paint) => Square("NeedIcon", paint);
+
+    static void Bed(Canvas c)
+    {
+        c.Rect(8, 36, 48, 8, Color.Hex(0x8A6A52));
+        c.Rect(8, 22, 6, 28, Color.Hex(0x8A6A52));
+        c.Rect(50, 30, 6, 20, Color.Hex(0x8A6A52));
+        c.Rect(14, 28, 42, 9, Color.Hex(0x7DBAF2));
+        c.Disc(20, 27, 7, 5, Color.white);
+        c.Line(38, 8, 46, 8, 3, Color.Hex(0x7D8CC4));
+        c.Line(46, 8, 38, 16, 3, Color.Hex(0x7D8CC4));
+        c.Line(38, 16, 46, 16, 3, Color.Hex(0x7D8CC4));
+    }
+
+    static void Food(Canvas c)
+    {
+        c.Rect(12, 34, 40, 16, Color.Hex(0xE8C49A));
+        c.Rect(10, 26, 44, 9, Color.Hex(0xFFB7C9));
+        c.Disc(32, 20, 6, 6, Color.Hex(0xF2545B));
+        c.Line(33, 14, 37, 8, 2, Color.Hex(0x4E9A3A));
+    }
+
+    static void Milk(Canvas c)
+    {
+        c.Rect(22, 20, 20, 34, Color.white);
+        c.Rect(22, 30, 20, 10, Color.Hex(0x7DBAF2));
+        c.Rect(26, 12, 12, 9, Color.white);
+        c.Disc(32, 10, 7, 4, Color.Hex(0xFF9EB5));
+        c.Ring(32, 37, 12, 2, Color.Hex(0x9FB3C8), 0, 360);
+    }
+
+    static void Needle(Canvas c)
+    {
+        c.Line(14, 50, 44, 20, 10, Color.Hex(0x9FB3C8));
+        c.Line(16, 48, 42, 22, 6, Color.Hex(0x7DDCC8));
+        c.Line(44, 20, 56, 8, 2, Color.Hex(0x6E7C91));
+        c.Line(8, 44, 20, 56, 4, Color.Hex(0x6E7C91));
+        c.Line(30, 44, 44, 30, 1, Color.white);
+    }
+
+    static void Pill(Canvas c)
+    {
+        c.Line(18, 44, 46, 18, 16, Color.Hex(0xF2545B));
+        c.Line(32, 31, 46, 18, 16, Color.white);
+        c.Line(20, 38, 28, 30, 3, new Color(1f, 1f, 1f, 0.6f));
+    }
+}

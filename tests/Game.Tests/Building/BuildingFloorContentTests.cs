@@ -1,0 +1,88 @@
+namespace Game.Tests.Building;
+
+/// <summary>What belongs to a floor lives under it in the real main scene: hidden with it, and cleaned by its robot.</summary>
+public class BuildingFloorContentTests
+{
+    static int FloorByHeight(float y)
+    {
+        int i = 0;
+        while (i + 1 < HospitalLayout.FloorCount && y >= HospitalLayout.FloorY(i + 1) - 0.5f) i++;
+        return i;
+    }
+
+    static void Ride(BuildingSceneHost s, int floor)
+    {
+        s.Map.OnChangeFloor(floor);
+        Assert.True(s.Host.RunUntil(() => !s.Gc.isTrantationRoom, maxSeconds: 6f));
+    }
+
+    [Fact]
+    public void Every_prop_and_roster_hangs_under_the_floor_it_stands_on()
+    {
+        using var s = new BuildingSceneHost().Load();
+        var props = EngineObject.FindObjectsOfType<BaseObject>(true).ToList();
+        Assert.NotEmpty(props);
+        foreach (var b in props)
+        {
+            var floor = b.GetComponentInParent<FloorBase>(true);
+            Assert.True(floor.IsAlive(), $"{b.name} hangs outside every floor");
+            Assert.Equal(FloorByHeight(b.transform.position.Y), s.Map.floors.IndexOf(floor!));
+        }
+        foreach (var r in EngineObject.FindObjectsOfType<RoomPro>(true))
+            Assert.True(r.GetComponentInParent<FloorBase>(true).IsAlive(), $"{r.name} hangs outside every floor");
+        Assert.NotSame(s.Map.roomPro_0, s.Map.roomPro_3);
+    }
+
+    [Theory]
+    [InlineData(1, 0, "Cup")]   // from floor 1, the lobby's counter cup below the slab
+    [InlineData(2, 3, "Cake")]  // from floor 2, the roof's cake above the ceiling
+    public void A_press_aimed_at_a_prop_of_a_hidden_floor_picks_nothing(int from, int hidden, string name)
+    {
+        using var s = new BuildingSceneHost().Load();
+        s.Gc.ChangeModeGamePlay(GamePlayMode.gameMain);
+        var target = EngineObject.FindObjectsOfType<BaseObject>(true)
+            .First(b => b.name == name && b.holderContainThisItem is null && FloorByHeight(b.transform.position.Y) == hidden);
+        Ride(s, from);
+        var cam = s.Gc.mainCamera!;
+        cam.transform.position = cam.transform.position.WithX(target.transform.position.X);
+        s.Host.Step();
+        Assert.False(target.gameObject.activeInHierarchy);
+
+        var p = cam.WorldToScreenPoint(target.transform.position);
+        s.Host.Press(p.X, p.Y);
+        s.Host.DragTo(p.X + 120f, p.Y, 10);
+        Assert.NotSame(target, s.Gc.CurBaseObject);
+        s.Host.Release();
+        s.Host.Advance(1f);
+        Assert.Equal(hidden, FloorByHeight(target.transform.position.Y));
+        Assert.Same(s.Map.floors[hidden], target.GetComponentInParent<FloorBase>(true));
+    }
+
+    [Fact]
+    public void Litter_dropped_in_the_lobby_reaches_the_lobby_robot_and_leaves_its_list_when_picked_up()
+    {
+        using var s = new BuildingSceneHost().Load();
+        s.Gc.ChangeModeGamePlay(GamePlayMode.gameMain);
+        var robot = s.Map.floors[0].MayDonRac!;
+        var cup = EngineObject.FindObjectsOfType<BaseObject>(true).First(b => b.name == "Cup" && b.holderContainThisItem is null);
+        var cam = s.Gc.mainCamera!;
+        cam.transform.position = cam.transform.position.WithX(cup.transform.position.X);
+        s.Host.Step();
+        var p = cam.WorldToScreenPoint(cup.transform.position);
+        var ground = cam.WorldToScreenPoint(new Vector3(cup.transform.position.X + 4f, 0f, 3f));
+        s.Host.Press(p.X, p.Y);
+        Assert.Same(cup, s.Gc.CurBaseObject);
+        s.Host.DragTo(ground.X, ground.Y, 20);
+        s.Host.Release();
+        s.Host.Advance(2f);
+        Assert.True(cup.isScan);
+        s.Host.Advance(28.5f);
+        Assert.Equal([cup], robot.listObjScan);
+
+        p = cam.WorldToScreenPoint(cup.transform.position);
+        s.Host.Press(p.X, p.Y);
+        s.Host.DragTo(p.X + 60f, p.Y + 60f, 5);
+        Assert.Empty(robot.listObjScan);
+        s.Host.Release();
+    }
+}

@@ -1,0 +1,136 @@
+namespace Game.Tests.Characters;
+
+/// <summary>Locked characters: the start-up table from the records, and unlocking by candy and by rewarded ad.</summary>
+public class CharacterLockTests
+{
+    [Theory]
+    // in ads list, in candy list, already unlocked → ad-locked, candy-locked, price shown, darkened
+    [InlineData(false, false, false, false, false, 0, false)]
+    [InlineData(true, false, false, true, false, 0, true)]
+    [InlineData(false, true, false, false, true, 30, true)]
+    [InlineData(true, true, false, true, false, 0, true)]
+    [InlineData(true, true, true, false, false, 0, false)]
+    public void The_lock_comes_from_the_records(bool inAds, bool inCandy, bool unlocked, bool ads, bool candy, int price, bool dark)
+    {
+        using var c = new CharacterWorld();
+        var g = c.Game;
+        g.gameData.characterAds.Clear();
+        g.gameData.characterCandy.Clear();
+        if (inAds) g.gameData.characterAds.Add("Character_001");
+        if (inCandy) g.gameData.characterCandy.Add("Character_001");
+        if (unlocked) g.userData.itemDresses.Add("Character_001");
+
+        var ch = c.Doll("Character_001");
+
+        Assert.Equal(ads, ch.IsCharAds);
+        Assert.Equal(candy, ch.IsCharCandy);
+        Assert.Equal(ads, ch.btn_Ads!.gameObject.activeSelf);
+        Assert.Equal(candy, ch.btn_Candy!.gameObject.activeSelf);
+        Assert.Equal(price, ch.charCandyPrice);
+        Assert.Equal(price, ch.btn_Candy.t_PriceCandy!.number);
+        var shirt = ch.characterDress!.Ao!;
+        Assert.Equal(dark, shirt.material.color.r < CharacterWorld.Look.Shirt.r * 0.5f);
+        if (unlocked)
+        {
+            Assert.Empty(g.gameData.characterAds);
+            Assert.Empty(g.gameData.characterCandy);
+            Assert.Contains("\"characterAds\":[]", File.ReadAllText(Path.Combine(PersistentData.Folder, GameManager.GameDataFile)).Replace(" ", ""));
+        }
+    }
+
+    [Fact]
+    public void Without_the_game_manager_nothing_is_locked()
+    {
+        using var c = new CharacterWorld();
+        EngineObject.DestroyImmediate(c.Game.gameObject);
+        var ch = c.Doll("Character_001");
+        Assert.False(ch.IsCharCandy);
+        Assert.True(c.Host.Log.Contains("GameManager Instance is null"));
+    }
+
+    [Fact]
+    public void Candy_unlock_needs_enough_candy_then_spends_saves_and_tells()
+    {
+        using var c = new CharacterWorld();
+        var g = c.Game;
+        var ch = c.Doll("Character_001");
+        Assert.True(ch.IsCharCandy);
+        c.W.Hud.CandyCoin = 20;
+
+        ch.btn_Candy!.OnUnlockChar.Invoke();
+        Assert.Contains("ShowTextNotification(NOT ENOUGH CANDY)", c.W.Massager.calls);
+        Assert.Equal(20, g.userData.candyCoin);
+        Assert.True(ch.IsCharCandy);
+        Assert.DoesNotContain("Character_001", g.userData.itemDresses);
+
+        c.W.Hud.CandyCoin = 45;
+        ch.btn_Candy.OnUnlockChar.Invoke();
+        Assert.Equal(15, g.userData.candyCoin);
+        Assert.False(ch.IsCharCandy);
+        Assert.False(ch.btn_Candy.gameObject.activeSelf);
+        Assert.Contains("Character_001", g.userData.itemDresses);
+        Assert.DoesNotContain("Character_001", g.gameData.characterCandy);
+        Assert.Equal(["unLock_character", "candy_unlock_character"], c.Analytics);
+        var saved = File.ReadAllText(Path.Combine(PersistentData.Folder, GameManager.UserDataFile));
+        Assert.Contains("Character_001", saved);
+    }
+
+    [Fact]
+    public void Candy_unlock_of_an_id_already_owned_spends_nothing_but_clears_the_lock()
+    {
+        using var c = new CharacterWorld();
+        var ch = c.Doll("Character_001");
+        c.Game.userData.itemDresses.Add("Character_001");
+        c.W.Hud.CandyCoin = 100;
+        ch.OnUnlockCharCandy();
+        Assert.Equal(100, c.Game.userData.candyCoin);
+        Assert.False(ch.IsCharCandy);
+        Assert.Equal(["candy_unlock_character"], c.Analytics);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Ad_unlock_happens_only_when_the_reward_is_earned(bool granted)
+    {
+        using var c = new CharacterWorld();
+        MyAdControllers.GrantRewards = granted;
+        var ch = c.Doll("Character_010");
+        Assert.True(ch.IsCharAds);
+
+        ch.btn_Ads!.OnUnlockChar.Invoke();
+
+        Assert.Contains("Unlock Character On Bar", MyAdControllers.Requests);
+        Assert.Equal(!granted, ch.IsCharAds);
+        Assert.Equal(granted, c.Game.userData.itemDresses.Contains("Character_010"));
+        Assert.Equal(!granted, c.Game.gameData.characterAds.Contains("Character_010"));
+    }
+
+    [Fact]
+    public void A_reward_that_arrives_after_the_character_is_gone_does_nothing()
+    {
+        using var c = new CharacterWorld();
+        MyAdControllers.GrantRewards = false;
+        var ch = c.Doll("Character_010");
+        ch.OnUnlockCharAds();
+        EngineObject.DestroyImmediate(ch.gameObject);
+
+        MyAdControllers.LastRewardAction!.Invoke();
+
+        Assert.DoesNotContain("Character_010", c.Game.userData.itemDresses);
+        Assert.Contains("Character_010", c.Game.gameData.characterAds);
+    }
+
+    [Fact]
+    public void Pressing_the_button_in_the_hospital_unlocks()
+    {
+        using var c = new CharacterWorld();
+        var ch = c.Doll("Character_010", new Vector3(0f, 0f, 3f));
+        var p = c.W.ScreenOf(ch.btn_Ads!.transform.position);
+        c.Host.Press(p.X, p.Y);
+        Assert.Equal(0.8f, ch.btn_Ads.sr_Button!.material.color.r, 3);
+        c.Host.Release();
+        Assert.False(ch.IsCharAds);
+        Assert.Equal(1f, ch.btn_Ads.sr_Button.material.color.r, 3);
+    }
+}

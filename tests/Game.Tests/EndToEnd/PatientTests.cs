@@ -1,0 +1,53 @@
+using Game.Tests.Framework;
+
+namespace Game.Tests.EndToEnd;
+
+/// <summary>The road of one need through the real scenes: a patient asks, the player brings the right thing.</summary>
+public class PatientTests
+{
+    [Fact]
+    public void A_need_comes_up_and_the_right_item_dragged_onto_the_patient_meets_it_once()
+    {
+        using var start = new StartScene();
+        var host = start.Host;
+        Assert.True(Player.WaitForMenu(start));
+        Player.Click(host, Player.Menu().b_Play!);
+        host.Advance(0.5f);
+        var gc = GameController.Instance;
+        var met = new List<Requestype>();
+        RequestManager.Instance.OnCompleteRequest += met.Add;
+
+        host.Advance(61f);
+        var asking = EngineObject.FindObjectsOfType<CharacterRequest>()
+            .Where(r => r.Requestting && r.characterObject!.transform.position.Y < 1f)
+            .OrderBy(r => r.characterObject!.transform.position.X).ToList();
+        Assert.NotEmpty(asking);
+        Assert.True(asking.Count <= MapManager.Instance.requestMax);
+        var need = asking[0];
+        var patient = need.characterObject!;
+        var kind = need.requestypeCur;
+        Assert.True(need.boderRequest!.activeInHierarchy);
+
+        // The nearest item that answers the need, brought next to the patient where the camera looks.
+        var item = EngineObject.FindObjectsOfType<ItemRequest>()
+            .Where(m => m.requestype == need.requestypeCur && m.transform.position.Y < 5f)
+            .Select(m => m.GetComponent<BaseObject>()!).First();
+        var cam = gc.mainCamera!;
+        cam.transform.position = cam.transform.position.WithX(patient.transform.position.X);
+        item.transform.position = patient.transform.position.WithZ(1.5f) + new Vector3(3f, 0f, 0f);
+        host.Step(2);
+
+        var from = cam.WorldToScreenPoint(item.transform.position + Vector3.up * 0.3f);
+        var to = cam.WorldToScreenPoint(patient.transform.position + Vector3.up * (2.6f - gc.heightRay));
+        host.Press(from.X, from.Y);
+        host.DragTo(to.X, to.Y, steps: 20);
+        host.Advance(0.1f);
+        host.Release();
+        host.Advance(1.5f);
+
+        Assert.Equal([kind], met);
+        Assert.False(need.Requestting);
+        Assert.False(need.boderRequest.activeSelf);
+        Assert.Equal(10, patient.charEmotions!.eyeCur); // happy
+    }
+}
