@@ -35,7 +35,9 @@ public class USS_Handle : ObjectComeBack
     {
         if (!obj.IsAlive() || obj.objectType != ObjectType.People_1 || !maySieuAm.IsAlive()) return;
         if (obj is not CharacterObject character) return;
-        if (character.objectName == MotherToBe) maySieuAm.ChangeScreenBaby();
+        // A patient is known by its item name when it has one, else by its object's name (its character id).
+        var id = string.IsNullOrEmpty(character.objectName) ? character.name : character.objectName;
+        if (id == MotherToBe) maySieuAm.ChangeScreenBaby();
         else maySieuAm.ChangeScreenNoBaby();
     }
 
