@@ -23,6 +23,7 @@ public static class GameBench
             if (f.Room1.IsAlive()) f.Room1.SetActive(true);
             if (f.Room2.IsAlive()) f.Room2.SetActive(true);
         }
+        if (args.Contains("--props-in-use")) PropsInUse();
         host.Advance(65f); // warm up: screens faded, ticks running, the first needs shown
 
         const int frames = 3000;
@@ -34,5 +35,30 @@ public static class GameBench
         Console.WriteLine($"sound synthesis (every effect, voice and music loop): {SoundLibrary.SynthesisMilliseconds:0.0} ms");
         try { Directory.Delete(dir, true); } catch { }
         return 0;
+    }
+
+    /// <summary>Every ride with a rider in its motion, as the player leaves them: swing, dolphin, trampoline, slide and both seesaw seats.</summary>
+    static void PropsInUse()
+    {
+        var gc = GameController.Instance;
+        var riders = new Queue<CharacterObject>(EngineObject.FindObjectsOfType<CharacterObject>()
+            .Where(c => !c.holderContainThisItem.IsAlive()).OrderBy(c => c.name));
+        void Seat(ItemHolder? slot)
+        {
+            if (!slot.IsAlive() || riders.Count == 0) return;
+            var who = riders.Dequeue();
+            gc.CurBaseObject = who;
+            who.holderContainThisItem = slot;
+            who.OnInteractItem();
+            slot.OnItemEnter(who);
+        }
+        Seat(EngineObject.FindObjectOfType<XichDu>()?.holder);
+        Seat(EngineObject.FindObjectOfType<CaHeoLac>()?.holder);
+        Seat(EngineObject.FindObjectOfType<DemNhun>()?.holder);
+        Seat(EngineObject.FindObjectOfType<CauTruot>()?.holder);
+        var seesaw = EngineObject.FindObjectOfType<BapBenh>();
+        Seat(seesaw?.leftHolder);
+        Seat(seesaw?.rightHolder);
+        Console.WriteLine("props in use: the swing, the dolphin, the trampoline, the slide and the seesaw have riders");
     }
 }

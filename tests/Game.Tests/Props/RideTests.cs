@@ -193,13 +193,17 @@ public class RideTests
         w.Host.Advance(1.01f);
         Assert.True(Vector3.Distance(top, kid.transform.position) < 0.3f); // 8.49 s: the next lap's top
 
-        // Hidden and shown mid-lap: one lap runs, not two.
+        // Hidden mid-walk, the lap waits; shown again, it starts over with the climb (one lap, not two).
         w.Host.Advance(3f);
         slide.gameObject.SetActive(false);
+        var hiddenAt = kid.transform.position;
+        w.Host.Advance(2f);
+        Assert.Equal(hiddenAt, kid.transform.position);
         slide.gameObject.SetActive(true);
         w.Host.Advance(0.97f);
         Assert.True(Vector3.Distance(top, kid.transform.position) < 0.2f); // climbing back, 1 s
-        Assert.Equal(1, Tweens.Kill(kid.transform)); // the climb alone: the old lap is gone
+        w.Host.Advance(1.05f);
+        Assert.True(Vector3.Distance(slide.midPos!.position, kid.transform.position) < 0.05f); // then down the slide
     }
 
     [Fact]
