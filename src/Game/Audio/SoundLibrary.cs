@@ -2,7 +2,7 @@
 /// The game's clips, synthesised in code: two music loops, the interface and prop effects, and the
 /// character voices (base name + "_" + "Kid", "Male" or "Female"). Samples are made once per process.
 /// </summary>
-public static class SoundLibrary
+public static partial class SoundLibrary
 {
     public const int Frequency = 22050;
 
@@ -14,25 +14,10 @@ public static class SoundLibrary
     static readonly string[] EffectNames =
         ["OnTap", StringStatic.ButtonClick, StringStatic.Ding, "Drag", "Drop", "ElevatorBell", "xichdu1", "xichdu2", "PhoneConversation"];
 
-    /// <summary>Clips the building's props carry on their own sources (not entries of the audio manager).</summary>
-    public static readonly string[] PropClipNames = ["RoomDoor", "StoreDoor", "LiftDoorOpen", "LiftDoorClose"];
     /// <summary>The characters' own clips: open mouth, eating, taking an item.</summary>
     public static readonly string[] CharacterClipNames = ["AAAAAAA", "Eat", "PickUp"];
 
     static readonly Lazy<Dictionary<string, float[]>> Samples = new(Synthesise);
-    static readonly Dictionary<string, AudioClip> PropClips = new();
-
-    /// <summary>A prop's clip by name (one clip per name, shared by every prop that plays it); null for an unknown name.</summary>
-    public static AudioClip? PropClip(string name)
-    {
-        lock (PropClips)
-        {
-            if (PropClips.TryGetValue(name, out var clip)) return clip;
-            clip = CreateClip(name);
-            if (clip is not null) PropClips[name] = clip;
-            return clip;
-        }
-    }
 
     /// <summary>Synthesises every clip now (safe from any thread); the start scene then finds them ready.</summary>
     public static void Prewarm() => _ = Samples.Value;

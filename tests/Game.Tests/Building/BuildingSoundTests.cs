@@ -54,7 +54,7 @@ public class BuildingSoundTests
         finally { AudioBackend.Current = new SilentAudioBackend(); }
 
         // Each is a real sound: audible, never clipping, short.
-        foreach (var name in SoundLibrary.PropClipNames)
+        foreach (var name in new[] { "RoomDoor", "StoreDoor", "LiftDoorOpen", "LiftDoorClose" })
         {
             var clip = SoundLibrary.PropClip(name)!;
             Assert.InRange(clip.length, 0.2f, 1.5f);
