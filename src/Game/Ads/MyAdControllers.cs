@@ -12,14 +12,19 @@ public class MyAdControllers : SingletonDontDestroy<MyAdControllers>
     static MyAdControllers() => Runtime.AddResetHook(() =>
     {
         CheckPointsSent.Clear();
+        SentPairs.Clear();
         GrantRewards = true;
         LastRewardAction = null;
     });
 
     public static void CheckPoint(int checkPoint) => CheckPoint(1, checkPoint);
 
+    // The play-time tick asks for the same checkpoint every second: only a new one makes its name.
+    static readonly HashSet<(int, int)> SentPairs = new();
+
     public static void CheckPoint(int path, int checkpoint)
     {
+        if (!SentPairs.Add((path, checkpoint))) return;
         string name = $"checkpoint_{path:00}_{checkpoint:00}";
         if (CheckPointsSent.Add(name)) Requests.Add(name);
     }
@@ -62,6 +67,7 @@ public class MyAdControllers : SingletonDontDestroy<MyAdControllers>
     {
         Requests.Clear();
         CheckPointsSent.Clear();
+        SentPairs.Clear();
         GrantRewards = true;
         LastRewardAction = null;
     }
