@@ -15,6 +15,7 @@ public static class Program
             "--main-scene" => MainSceneShot.Run(args[1..]),
             "--ad-views" => AdViewsShot.Run(args[1..]),
             "--start" => StartBench.Run(args[1..]),
+            "--ui-panels" => UiPanelsBench.Run(args[1..]),
             _ => Usage(),
         };
     }
@@ -26,6 +27,7 @@ public static class Program
         Console.Error.WriteLine("       dotnet run --project bench -c Release -- --main-scene [--screenshot file.png] [--frames N] [--floor N] [--room NAME] [--camera-x X] [--show-needs]");
         Console.Error.WriteLine("       dotnet run --project bench -c Release -- --ad-views [--screenshot file.png] [--frames N]");
         Console.Error.WriteLine("       dotnet run --project bench -c Release -- --start [--idle-seconds S]");
+        Console.Error.WriteLine("       dotnet run --project bench -c Release -- --ui-panels [--panels N] [--frames N]");
         return 2;
     }
 }

@@ -5,13 +5,21 @@ using RColor = Raylib_cs.Color;
 
 namespace Engine.RaylibHost;
 
-/// <summary>Draws a <see cref="UiDrawList"/> in screen pixels (top-left origin) with raylib's 2D batch.</summary>
+/// <summary>
+/// Draws a <see cref="UiDrawList"/> in screen pixels (top-left origin) with raylib's 2D batch.
+/// Rounded rects are nine quads cut from one cached disc texture (no fresh geometry per panel);
+/// single lines placed by the canvas are drawn as they come, without laying them out again; a clip
+/// whose contents all lie inside it sets no scissor, so it does not flush the batch.
+/// </summary>
 internal sealed class UiRenderer(FontText font)
 {
     readonly List<TextLine> _lines = new();
     readonly Rect[] _clips = new Rect[32];
+    readonly bool[] _scissored = new bool[32];
     int _clipDepth;
     int _clipOverflow;
+    int _scissorDepth;
+    Texture2D? _disc;
 
     public void Draw(UiDrawList list, int screenW, int screenH)
     {
@@ -21,12 +29,18 @@ internal sealed class UiRenderer(FontText font)
         Rlgl.DisableBackfaceCulling();
         _clipDepth = 0;
         _clipOverflow = 0;
-        foreach (ref readonly var c in list.Commands)
+        _scissorDepth = 0;
+        var commands = list.Commands;
+        for (int i = 0; i < commands.Length; i++)
         {
-            try { DrawCommand(in c, screenW, screenH); }
+            try
+            {
+                if (commands[i].type == UiCommandType.PushClip) PushClip(commands, i);
+                else DrawCommand(in commands[i], screenW, screenH);
+            }
             catch (Exception e) { Debug.LogException(e); }
         }
-        if (_clipDepth > 0 || _clipOverflow > 0) RL.EndScissorMode();
+        if (_scissorDepth > 0 || _clipOverflow > 0) RL.EndScissorMode();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
     }
@@ -49,11 +63,9 @@ internal sealed class UiRenderer(FontText font)
             case UiCommandType.RoundedRect:
             {
                 if (c.color.a <= 0f || r.width <= 0f || r.height <= 0f) return;
-                float min = MathF.Min(r.width, r.height);
-                float roundness = min > 0f ? Mathf.Clamp01(c.radius * 2f / min) : 0f;
-                var rec = new Rectangle(r.x, r.y, r.width, r.height);
-                if (roundness <= 0f) RL.DrawRectangleRec(rec, ToRl(c.color));
-                else RL.DrawRectangleRounded(rec, roundness, Math.Clamp((int)(c.radius / 2f), 4, 16), ToRl(c.color));
+                float radius = MathF.Min(c.radius, MathF.Min(r.width, r.height) * 0.5f);
+                if (radius < 0.5f) RL.DrawRectangleRec(new Rectangle(r.x, r.y, r.width, r.height), ToRl(c.color));
+                else RoundedRect(r, radius, c.color);
                 break;
             }
             case UiCommandType.Image:
@@ -66,22 +78,114 @@ internal sealed class UiRenderer(FontText font)
             case UiCommandType.Text:
                 DrawText(in c);
                 break;
-            case UiCommandType.PushClip:
-            {
-                var clip = r;
-                if (_clipDepth > 0) clip = Intersect(_clips[_clipDepth - 1], clip);
-                if (_clipDepth == _clips.Length) { _clipOverflow++; return; }
-                _clips[_clipDepth++] = clip;
-                Scissor(clip);
-                break;
-            }
             case UiCommandType.PopClip:
+            {
                 if (_clipOverflow > 0) { _clipOverflow--; return; }
                 if (_clipDepth == 0) return;
                 _clipDepth--;
-                if (_clipDepth == 0) RL.EndScissorMode();
-                else Scissor(_clips[_clipDepth - 1]);
+                if (!_scissored[_clipDepth]) return;
+                _scissorDepth--;
+                // Back to the nearest enclosing clip that set a scissor, or none.
+                int k = _clipDepth - 1;
+                while (k >= 0 && !_scissored[k]) k--;
+                if (k < 0) RL.EndScissorMode();
+                else Scissor(_clips[k]);
                 break;
+            }
+        }
+    }
+
+    void PushClip(ReadOnlySpan<UiCommand> commands, int at)
+    {
+        var clip = commands[at].rect;
+        if (_clipDepth > 0) clip = Intersect(_clips[_clipDepth - 1], clip);
+        if (_clipDepth == _clips.Length) { _clipOverflow++; return; }
+        bool needed = SpillsOut(commands, at, clip);
+        _clips[_clipDepth] = clip;
+        _scissored[_clipDepth] = needed;
+        _clipDepth++;
+        if (!needed) return;
+        _scissorDepth++;
+        Scissor(clip);
+    }
+
+    /// <summary>Whether anything drawn before the matching pop reaches outside the clip. Text is
+    /// taken to spill, as its drawn box is only known once laid out.</summary>
+    static bool SpillsOut(ReadOnlySpan<UiCommand> commands, int at, Rect clip)
+    {
+        int depth = 0;
+        for (int i = at + 1; i < commands.Length; i++)
+        {
+            ref readonly var c = ref commands[i];
+            switch (c.type)
+            {
+                case UiCommandType.PushClip: depth++; continue;
+                case UiCommandType.PopClip:
+                    if (depth-- == 0) return false;
+                    continue;
+                case UiCommandType.Text: return true;
+            }
+            var r = c.rect;
+            if (r.x < clip.x || r.y < clip.y || r.xMax > clip.xMax || r.yMax > clip.yMax) return true;
+        }
+        return false;
+    }
+
+    /// <summary>A disc with a soft one-texel rim; its quarters make the corners of rounded rects.</summary>
+    Texture2D Disc()
+    {
+        if (_disc is not null) return _disc;
+        const int size = 128;
+        var t = new Texture2D(size, size) { name = "UI disc", wrapMode = TextureWrapMode.Clamp, filterMode = FilterMode.Trilinear };
+        var px = t.GetRawPixels();
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+            {
+                float dx = x + 0.5f - size * 0.5f, dy = y + 0.5f - size * 0.5f;
+                float a = Mathf.Clamp01(size * 0.5f - MathF.Sqrt(dx * dx + dy * dy) + 0.5f);
+                px[y * size + x] = new Color32(255, 255, 255, (byte)MathF.Round(a * 255f));
+            }
+        t.Apply();
+        return _disc = t;
+    }
+
+    /// <summary>Four disc quarters at the corners, the rest filled from the disc's solid middle.</summary>
+    void RoundedRect(Rect r, float radius, Color tint)
+    {
+        Color32 k = tint;
+        float x0 = r.x, x1 = r.x + radius, x2 = r.xMax - radius, x3 = r.xMax;
+        float y0 = r.y, y1 = r.y + radius, y2 = r.yMax - radius, y3 = r.yMax;
+        Rlgl.CheckRenderBatchLimit(9 * 4);
+        Rlgl.SetTexture(GpuResources.TextureId(Disc()));
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(k.r, k.g, k.b, k.a);
+        // Screen y runs down, texture v up: the top corners take the upper half of the disc.
+        Corner(x0, y0, x1, y1, 0f, 1f);
+        Corner(x3, y0, x2, y1, 1f, 1f);
+        Corner(x0, y3, x1, y2, 0f, 0f);
+        Corner(x3, y3, x2, y2, 1f, 0f);
+        Solid(x1, y0, x2, y1);
+        Solid(x0, y1, x3, y2);
+        Solid(x1, y2, x2, y3);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+
+        // From the outer corner (at the disc's edge) to the inner one (at its centre).
+        static void Corner(float ox, float oy, float ix, float iy, float ou, float ov)
+        {
+            V(ox, oy, ou, ov); V(ox, iy, ou, 0.5f); V(ix, iy, 0.5f, 0.5f); V(ix, oy, 0.5f, ov);
+        }
+
+        static void Solid(float ax, float ay, float bx, float by)
+        {
+            if (bx <= ax || by <= ay) return;
+            V(ax, ay, 0.5f, 0.5f); V(ax, by, 0.5f, 0.5f); V(bx, by, 0.5f, 0.5f); V(bx, ay, 0.5f, 0.5f);
+        }
+
+        static void V(float x, float y, float u, float v)
+        {
+            Rlgl.TexCoord2f(u, v);
+            Rlgl.Vertex2f(x, y);
         }
     }
 
@@ -208,6 +312,13 @@ internal sealed class UiRenderer(FontText font)
     {
         if (c.text is null || c.color.a <= 0f) return;
         float size = c.fontSize;
+        // The canvas sends each line already broken and placed: draw it from its left edge.
+        if (!c.wrap && (int)c.alignment % 3 == 0 && c.text.AsSpan().IndexOf('\n') < 0)
+        {
+            var at = TextLayout.LineOrigin(c.rect, c.alignment, 0f, 0, 1, font.LineHeight(size));
+            font.DrawLine(c.text, new Vector2(MathF.Round(at.X), MathF.Round(at.Y)), size, ToRl(c.color));
+            return;
+        }
         TextLayout.Wrap(c.text, size, c.wrap ? c.rect.width : float.PositiveInfinity, _lines, font);
         float lh = font.LineHeight(size);
         var col = ToRl(c.color);

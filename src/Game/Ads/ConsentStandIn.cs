@@ -1,6 +1,6 @@
 /// <summary>
-/// Stand-in for the consent flow until the real one exists: reports completion to the loader after a
-/// short delay. A negative delay never reports.
+/// Reports consent completion to the loader after a short delay, in the place the consent flow will
+/// take in the start scene. A negative delay never reports.
 /// </summary>
 [StandIn("Vexo.UMP.ConsentFlow in the start scene, with the consent service and its form")]
 public class ConsentStandIn : MonoBehaviour

@@ -27,22 +27,17 @@ public static class BuildingFrameworkLinks
     /// <summary>The local clock (swappable through <see cref="TimeSupport.Clock"/>).</summary>
     public static DateTime Now => TimeSupport.Now;
 
-    public static void ClearFirstTime()
-    {
-        var d = Data;
-        if (d is null) return;
-        d.isFirstTime = false;
-        GameManager.Instance.SaveGameData();
-    }
+    /// <summary>False when there is no record or it could not be saved.</summary>
+    public static bool ClearFirstTime()
+        => Data is not null && GameManager.Instance.ChangeGameData(static d => d.isFirstTime = false);
 
-    public static void WritePlayTime(int game, int dress)
-    {
-        var d = Data;
-        if (d is null) return;
-        d.timePlayGame = game;
-        d.timePlayDress = dress;
-        GameManager.Instance.SaveGameData();
-    }
+    /// <summary>False when there is no record or it could not be saved.</summary>
+    public static bool WritePlayTime(int game, int dress)
+        => Data is not null && GameManager.Instance.ChangeGameData(d =>
+        {
+            d.timePlayGame = game;
+            d.timePlayDress = dress;
+        });
 
     public static void PlaySound(string name)
     {

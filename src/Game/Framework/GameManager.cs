@@ -47,22 +47,47 @@ public class GameManager : SingletonDontDestroy<GameManager>
         return clamped;
     }
 
-    public void SaveGameData()
+    /// <summary>Raised after every change of the game record made through <see cref="ChangeGameData"/>.</summary>
+    public EventList onGameDataChanged = new();
+    /// <summary>Raised after every change of the user record made through <see cref="ChangeUserData"/>.</summary>
+    public EventList onUserDataChanged = new();
+
+    /// <summary>
+    /// The one way to change the game record: apply the change, save the record, tell the listeners.
+    /// False when the records are not loaded yet (nothing changes) or the save failed (the change stays in
+    /// memory and the next save writes it).
+    /// </summary>
+    public bool ChangeGameData(Action<GameData> change)
     {
-        if (gameData is null) return;
-        SaveStore.Save(GameDataKey, gameData, GameDataFile);
+        if (gameData is null) return false;
+        change(gameData);
+        bool saved = SaveGameData();
+        onGameDataChanged.Invoke();
+        return saved;
     }
 
-    public void SaveUserData()
+    /// <summary>The one way to change the user record; see <see cref="ChangeGameData"/>.</summary>
+    public bool ChangeUserData(Action<UserData> change)
     {
-        if (userData is null) return;
-        SaveStore.Save(UserDataKey, userData, UserDataFile);
+        if (userData is null) return false;
+        change(userData);
+        bool saved = SaveUserData();
+        onUserDataChanged.Invoke();
+        return saved;
     }
 
-    public void SaveData()
+    /// <summary>Writes the game record; false when it is not loaded or could not be written.</summary>
+    public bool SaveGameData() => gameData is not null && SaveStore.Save(GameDataKey, gameData, GameDataFile);
+
+    /// <summary>Writes the user record; false when it is not loaded or could not be written.</summary>
+    public bool SaveUserData() => userData is not null && SaveStore.Save(UserDataKey, userData, UserDataFile);
+
+    /// <summary>Writes both records (each is tried); true only when both were written.</summary>
+    public bool SaveData()
     {
-        SaveGameData();
-        SaveUserData();
+        bool game = SaveGameData();
+        bool user = SaveUserData();
+        return game && user;
     }
 
     public void GameOver() => GameAction.Raise(GameAction.OnGameOver);

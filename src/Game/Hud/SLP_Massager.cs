@@ -18,8 +18,7 @@ public class SLP_Massager : ScreenLayer
         calls.Add(nameof(ShowStep_2));
         var data = BuildingFrameworkLinks.Data;
         if (data is null || data.isSteped_2) return;
-        data.isSteped_2 = true;
-        GameManager.Instance.SaveGameData();
+        GameManager.Instance.ChangeGameData(static d => d.isSteped_2 = true);
         var hud = BuildingFrameworkLinks.FindHud();
         if (hud.IsAlive()) hud.EnableBtnUpAndDown();
     }
@@ -30,8 +29,7 @@ public class SLP_Massager : ScreenLayer
         calls.Add(nameof(ShowStep_3));
         var data = BuildingFrameworkLinks.Data;
         if (data is null || data.isSteped_3) return;
-        data.isSteped_3 = true;
-        GameManager.Instance.SaveGameData();
+        GameManager.Instance.ChangeGameData(static d => d.isSteped_3 = true);
     }
     /// <summary>A short toast; for now only its record.</summary>
     public void ShowTextNotification(string text) => calls.Add($"{nameof(ShowTextNotification)}({text})");

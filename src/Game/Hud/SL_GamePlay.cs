@@ -51,11 +51,7 @@ public class SL_GamePlay : ScreenLayer
         {
             candyCoin = value;
             var game = GameManager.Instance;
-            if (game.IsAlive() && game.IsLoaded)
-            {
-                game.userData.candyCoin = value;
-                game.SaveUserData();
-            }
+            if (game.IsAlive() && game.IsLoaded) game.ChangeUserData(u => u.candyCoin = value);
             RefreshCandy();
         }
     }

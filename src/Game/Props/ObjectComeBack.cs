@@ -1,4 +1,4 @@
-/// <summary>An item that returns to its place when dropped (filled in with the hand-usable props).</summary>
+/// <summary>An item that returns to its place when dropped.</summary>
 [StandIn("the hand-usable item that returns to its place")]
 public class ObjectComeBack : BaseObject
 {

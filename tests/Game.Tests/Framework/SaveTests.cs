@@ -199,4 +199,27 @@ public class SaveTests
         GameManager.Instance.ResetLevel();
         Assert.Equal((1, 1), (over, reset));
     }
+
+    [Fact]
+    public void A_change_is_saved_then_announced_and_a_failed_save_is_reported_to_the_caller()
+    {
+        using var data = new DataFolder();
+        using var s = new StartScene(data.Path);
+        s.Consent.delay = -1f;
+        s.Host.Step();
+        var gm = GameManager.Instance;
+        int told = 0;
+        gm.onGameDataChanged.AddListener(() => told++);
+
+        Assert.True(gm.ChangeGameData(d => d.tutStep = 3));
+        Assert.Equal((3, 1), (SaveStore.Load(GameManager.GameDataKey, new GameData(), GameManager.GameDataFile).tutStep, told));
+
+        // The file's place is taken by a folder: the write fails, the caller hears it, memory keeps the change.
+        File.Delete(data.File(GameManager.GameDataFile));
+        Directory.CreateDirectory(data.File(GameManager.GameDataFile));
+        Assert.False(gm.ChangeGameData(d => d.tutStep = 4));
+        Assert.Equal((4, 2), (gm.gameData.tutStep, told));
+        Assert.False(gm.SaveData());
+        Assert.True(gm.SaveUserData());
+    }
 }
