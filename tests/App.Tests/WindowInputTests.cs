@@ -33,6 +33,9 @@ public sealed class WindowInputTests(ITestOutputHelper output) : IDisposable
         }
         Directory.CreateDirectory(_dir);
         string data = Path.Combine(_dir, "data");
+        // A player who answered consent before: the game starts without the consent window.
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, "SimulatedServices.json"), """{ "consent": { "status": "NotRequired" } }""");
         string app = Path.Combine(AppContext.BaseDirectory, "DollHospital.dll");
         string start = $"echo \"$DISPLAY\" > '{_dir}/display'; echo \"$XAUTHORITY\" > '{_dir}/xauth'; echo $$ > '{_dir}/pid'; exec dotnet '{app}' --data-dir '{data}'";
         _game = Process.Start(new ProcessStartInfo("/usr/bin/xvfb-run", ["-a", "-s", $"-screen 0 1280x720x24 -fbdir {_dir}", "bash", "-c", start])

@@ -17,6 +17,8 @@ public class WindowScreenshotTests(ITestOutputHelper output)
         }
         string dir = Path.Combine(Path.GetTempPath(), "dh-shot-" + Guid.NewGuid().ToString("N")[..8]);
         Directory.CreateDirectory(dir);
+        // A player who answered consent before: the start shows the game, not the consent window.
+        File.WriteAllText(Path.Combine(dir, "SimulatedServices.json"), """{ "consent": { "status": "NotRequired" } }""");
         string png = Path.Combine(dir, "shot.png");
         string app = Path.Combine(AppContext.BaseDirectory, "DollHospital.dll");
         var psi = new ProcessStartInfo("/usr/bin/xvfb-run",

@@ -1,10 +1,17 @@
+using System.Collections;
+using Vexo.Ads;
+using Vexo.Core;
+using Vexo.Utilities;
+
 /// <summary>
-/// The game's ad scenario. So far it records the placements and checkpoints asked for, sending each
-/// checkpoint once, and runs the pre-show action of logo placements at once. A rewarded ad is granted at
+/// The game's ad scenario. Still a small version: it records the placements and checkpoints asked for
+/// (each checkpoint once), and forwards interstitials and the banner to the ads manager by the default
+/// units, restarting the capping deadlines after each ad. When the MAX adapter is ready it creates the
+/// banner (and the MRec when one is set) and starts the first loads. A rewarded ad is still granted at
 /// once unless <see cref="GrantRewards"/> is off (then it counts as not watched).
 /// </summary>
 [StandIn("the game's ad scenario: placements, remote switches, capping restarts, banner and MRec views")]
-public class MyAdControllers : SingletonDontDestroy<MyAdControllers>
+public class MyAdControllers : AdController<MyAdControllers>
 {
     public static readonly CallRecorder Requests = new();
     public static readonly HashSet<string> CheckPointsSent = new();
@@ -17,6 +24,17 @@ public class MyAdControllers : SingletonDontDestroy<MyAdControllers>
         LastRewardAction = null;
     });
 
+    /// <summary>Takes the deployment's unit ids (scene data, set by the start scene).</summary>
+    public void SetDeployment(AdDeployment d)
+    {
+        androidDefaultAppOpenAdUnitId = d.appOpenAdUnitId;
+        androidDefaultBannerAdUnitId = d.bannerAdUnitId;
+        androidDefaultInterAdUnitId = d.interAdUnitId;
+        androidDefaultMRecAdUnitId = d.mRecAdUnitId;
+        androidDefaultNativeAdUnitId = d.nativeAdUnitId;
+        androidDefaultRewardedAdUnitId = d.rewardedAdUnitId;
+    }
+
     public static void CheckPoint(int checkPoint) => CheckPoint(1, checkPoint);
 
     // The play-time tick asks for the same checkpoint every second: only a new one makes its name.
@@ -26,17 +44,38 @@ public class MyAdControllers : SingletonDontDestroy<MyAdControllers>
     {
         if (!SentPairs.Add((path, checkpoint))) return;
         string name = $"checkpoint_{path:00}_{checkpoint:00}";
-        if (CheckPointsSent.Add(name)) Requests.Add(name);
+        if (CheckPointsSent.Add(name)) Record(name);
     }
 
     public static void ShowInterBeforShowLogo(string placement, Action? preShowAction = null)
     {
-        Requests.Add(placement);
+        Record(placement);
         try { preShowAction?.Invoke(); }
+        catch (Exception e) { Debug.LogException(e); }
+        ForwardInter(placement);
+    }
+
+    public static void ShowInter(string placement)
+    {
+        Record(placement);
+        ForwardInter(placement);
+    }
+
+    /// <summary>Shows or hides the default banner.</summary>
+    public static void ShowBannerAd(bool bu, bool isShowAdmob = false)
+    {
+        if (Instance.IsAlive() && !string.IsNullOrEmpty(Instance.DefaultBannerAdUnitId))
+            AdsManager.ShowBanner(Instance.DefaultBannerAdUnitId, bu);
+    }
+
+    static void ForwardInter(string placement)
+    {
+        if (!Instance.IsAlive() || string.IsNullOrEmpty(Instance.DefaultInterAdUnitId)) return;
+        try { Instance.ShowInterAd(placement, Instance.DefaultInterAdUnitId, null); }
         catch (Exception e) { Debug.LogException(e); }
     }
 
-    public static void ShowInter(string placement) => Requests.Add(placement);
+    static void Record(string entry) => Requests.Add(entry);
 
     /// <summary>Whether the stand-in's rewarded ads end with the reward earned.</summary>
     public static bool GrantRewards = true;
@@ -71,4 +110,50 @@ public class MyAdControllers : SingletonDontDestroy<MyAdControllers>
         GrantRewards = true;
         LastRewardAction = null;
     }
+
+    protected override IEnumerator StartRoutine()
+    {
+        yield return base.StartRoutine();
+    }
+
+    public override void OnAdsMediationReadyHandler(AdsMediation mediation)
+    {
+        if (mediation is not MaxMediation max) return;
+        max.CreateBannerView(DefaultBannerAdUnitId!, new Color(1f, 1f, 1f, 0f));
+        if (!string.IsNullOrEmpty(DefaultMRecAdUnitId)) max.CreateMRecView(DefaultMRecAdUnitId);
+        AdsManager.LoadRewardedAd(DefaultRewardedAdUnitId!);
+        AdsManager.LoadInterAd(DefaultInterAdUnitId!);
+        AdsManager.LoadAppOpenAd(DefaultAppOpenAdUnitId!);
+    }
+
+    public override bool CanShowAppOpenAd(string adUnitId) => AdsManager.IsAppOpenAdReady(adUnitId);
+    public override bool ShowAppOpenAd(string adUnitId) => AdsManager.ShowAppOpenAd(adUnitId, null);
+    protected override void OnAppOpenAdClose(AdReportInfo adReportInfo)
+    {
+        UpdateAppOpenAdShowTime();
+        UpdateInterAdShowTime();
+    }
+    public override bool CanShowInterAd(string adUnitId) => AdsManager.IsInterAdReady(adUnitId);
+    public override bool ShowInterAd(string placement, string adUnitId, Action? preShowAction) => AdsManager.ShowInterAd(placement, adUnitId, preShowAction);
+    protected override void OnInterAdClosed(AdReportInfo adReportInfo)
+    {
+        Debug.Log("Inter Ad Closed");
+        UpdateInterAdShowTime();
+        UpdateAppOpenAdShowTime();
+    }
+    public override bool CanShowRewardedAd(string adUnitId) => true;
+    public override bool ShowRewardedAd(string placement, string adUnitId, Action? successAction, Action? preShowAction)
+        => AdsManager.IsRewardedAdReady(adUnitId) && AdsManager.ShowRewardedAd(placement, adUnitId, successAction, preShowAction);
+    protected override void OnRewardedAdReceivedReward(AdReportInfo adReportInfo)
+    {
+        UpdateInterAdShowTime();
+        UpdateAppOpenAdShowTime();
+    }
+
+    // Capping restarts read the clock when the dispatcher runs them, on the main thread.
+    static void UpdateInterAdShowTime() => MainThreadDispatcher.Instance.RunOnMainThread(
+        static () => AdsManager.SetTimeToUnlockInterAd(Time.fixedTime + GameSettings.Instance.inter_ad_capping_time));
+
+    static void UpdateAppOpenAdShowTime() => MainThreadDispatcher.Instance.RunOnMainThread(
+        static () => AdsManager.SetTimeToUnlockAppOpenAd(Time.fixedTime + GameSettings.Instance.open_ad_capping_time));
 }

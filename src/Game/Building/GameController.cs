@@ -1,4 +1,5 @@
 using System.Collections;
+using Vexo.Ads;
 using Links = BuildingFrameworkLinks;
 
 /// <summary>

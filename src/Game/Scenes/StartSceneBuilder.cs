@@ -1,4 +1,6 @@
 using Engine.UI;
+using Vexo.Ads;
+using Vexo.UMP;
 
 /// <summary>
 /// Builds the start scene (build index 0): every app-lifetime manager on its own root object, the
@@ -25,9 +27,64 @@ public static class StartSceneBuilder
         BuildScreens(out var loading);
         loader.sl_Loading = loading;
 
-        // Until the consent flow exists, this reports its completion to the loader.
-        var consent = new GameObject("ConsentStandIn").AddComponent<ConsentStandIn>();
+        var consent = new GameObject("ConsentFlow").AddComponent<ConsentFlow>();
+        consent.dontDestroyOnLoad = true;
+        BuildPrivacyPopup(consent);
         consent.onCompleted.AddPersistentListener(loader, l => l.OnConSentComplete());
+
+        BuildAds(AdDeployment.Default);
+    }
+
+    /// <summary>The ads manager with the MAX adapter below it (off until consent), and the game's ad controller.</summary>
+    static void BuildAds(AdDeployment deployment)
+    {
+        var root = new GameObject("AdsManager");
+        var manager = root.AddComponent<AdsManager>();
+        manager.dontDestroyOnLoad = true;
+        var maxObject = new GameObject("MaxMediation");
+        maxObject.SetActive(false);
+        maxObject.transform.SetParent(root.transform, false);
+        var max = maxObject.AddComponent<MaxMediation>();
+        max.sdkKey = deployment.maxSdkKey;
+        max.bannerPosition = deployment.bannerPosition;
+        max.mRecPosition = deployment.mRecPosition;
+        manager.adsMediations.Add(max);
+        manager.appOpenAdUnitList[deployment.appOpenAdUnitId] = new AdUnitInfo(max);
+        manager.bannerAdUnitList[deployment.bannerAdUnitId] = new AdUnitInfo(max);
+        manager.interAdUnitList[deployment.interAdUnitId] = new AdUnitInfo(max);
+        manager.rewardedAdUnitList[deployment.rewardedAdUnitId] = new AdUnitInfo(max);
+        if (deployment.mRecAdUnitId.Length > 0) manager.mRecAdUnitList[deployment.mRecAdUnitId] = new AdUnitInfo(max);
+
+        new GameObject("MyAdControllers").AddComponent<MyAdControllers>().SetDeployment(deployment);
+    }
+
+    /// <summary>The privacy-policy popup: hidden; the agreement is assumed at start.</summary>
+    static void BuildPrivacyPopup(ConsentFlow consent)
+    {
+        var root = GameObject.Create<RectTransform>("PrivacyPolicyPopup");
+        var scaler = root.AddComponent<CanvasScaler>();
+        scaler.referenceResolution = new Vector2(1920f, 1080f);
+        scaler.matchWidthOrHeight = 0.5f;
+        root.AddComponent<Canvas>().sortingOrder = 1000;
+        root.transform.SetParent(consent.transform, false);
+        var back = GameObject.Create<RectTransform>("Backdrop");
+        back.transform.SetParent(root.transform, false);
+        Stretch((RectTransform)back.transform);
+        back.AddComponent<Image>().color = new Color(0.98f, 0.9f, 0.95f, 1f);
+        var title = GameObject.Create<RectTransform>("Title");
+        title.transform.SetParent(root.transform, false);
+        var rt = (RectTransform)title.transform;
+        rt.anchorMin = rt.anchorMax = new Vector2(0.5f, 0.6f);
+        rt.sizeDelta = new Vector2(1500f, 300f);
+        var text = title.AddComponent<Text>();
+        Style(text, "", 52f);
+        text.color = new Color(0.3f, 0.28f, 0.45f, 1f);
+        text.wrap = true;
+        consent.privacyPolicyTitle = text;
+        title.AddComponent<Vexo.Utilities.TextLinkEventHandler>().onLinkClick.AddPersistentListener(consent, (c, id, linkText, index) => c.OnPolicyLinkClick(id, linkText, index));
+        consent.btnContinue = Button(root, "btnContinue", "Continue");
+        consent.canvasContainer = root;
+        root.SetActive(false);
     }
 
     static ScreenManager BuildScreens(out SL_Loading loading)

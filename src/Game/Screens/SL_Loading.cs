@@ -72,6 +72,7 @@ public class SL_Loading : ScreenLayer
             yield return new WaitForSeconds(1f);
             budget -= 1f;
         }
+        MyAdControllers.ShowBannerAd(true, false);
         FillBar(1f, 1f);
         yield return new WaitForSeconds(2f);
         if (AudioManager.Instance.IsAlive()) AudioManager.Instance.PlayMusic(StringStatic.BGMainMenu, true);

@@ -59,10 +59,8 @@ public class LevelPlayMediation : AdsMediation
         yield break;
     }
 
-    void ShowBanner(BannerType type, bool isShow)
-    {
-        lock (_bannerLock) { }
-    }
+    // Kept for the slot's shape; nothing calls it.
+    void ShowBanner(BannerType type, bool isShow) { }
 
     IEnumerator OnSdkInitializationCompletedEvent()
     {

@@ -11,11 +11,12 @@ namespace Vexo.Ads;
 /// </summary>
 public class MaxMediation : AdsMediation
 {
-    public MaxAdViewPosition bannerPosition = MaxAdViewPosition.BottomCenter;
-    /// <summary>Deployment data of the scene; never logged.</summary>
+    // Deployment data: the scene sets all five.
+    public MaxAdViewPosition bannerPosition;
+    /// <summary>Never logged.</summary>
     public string sdkKey = "";
     public bool isCustomMRecPos;
-    public MaxAdViewPosition mRecPosition = MaxAdViewPosition.CenterRight;
+    public MaxAdViewPosition mRecPosition;
     public Vector2 mRecCustomPos;
 
     IMaxSdk? _sdk;

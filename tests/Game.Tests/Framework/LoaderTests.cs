@@ -115,7 +115,6 @@ public class LoaderTests
     {
         using var s = new StartScene();
         var loading = ASyncLoader.Instance.sl_Loading!;
-        var consent = s.Consent;
         s.Host.Advance(3f);
         Assert.Equal(GameScenes.MainScene, s.ActiveScene);
         Assert.True(GameManager.Instance.IsAlive());
@@ -125,7 +124,8 @@ public class LoaderTests
         Assert.True(GameSetting.Instance.IsAlive());
         Assert.True(loading.IsAlive());
         Assert.All(ScreenManager.Instance.screens, l => Assert.True(l.IsAlive()));
-        Assert.False(consent.IsAlive()); // scene-bound
+        Assert.True(Vexo.UMP.ConsentFlow.Instance.IsAlive() && Vexo.UMP.ConsentFlow.ConsentFlowCompleted());
+        Assert.True(Vexo.Ads.AdsManager.Instance.IsAlive());
         Assert.NotNull(GameObject.Find("Hospital"));
     }
 

@@ -8,10 +8,14 @@ sealed class StartScene : IDisposable
     public List<(float Time, float Value)> Progress { get; } = new();
 
     /// <summary>Builds the start scene without running a frame; set <see cref="Consent"/> before <see cref="Host"/> steps.</summary>
-    public StartScene(string? dataDir = null, bool debugBuild = false, DateTime? today = null)
+    /// <param name="adsFill">false: the stand-in ad network has no ads to give, so none covers the game.</param>
+    public StartScene(string? dataDir = null, bool debugBuild = false, DateTime? today = null, bool adsFill = false)
     {
         _debugBuild = Application.isDebugBuild;
         Host = new HeadlessHost(dataDir: dataDir);
+        var services = System.IO.Path.Combine(Host.DataPath, Vexo.Simulated.SimulatedServices.FileName);
+        if (!adsFill && !File.Exists(services)) File.WriteAllText(services, """{ "max": { "fillRate": 0 } }""");
+        Vexo.UMP.ConsentFlow.Service = Consent;
         Application.isDebugBuild = debugBuild;
         if (today is { } d) TimeSupport.Clock = () => d;
         GameScenes.Register();
@@ -19,7 +23,8 @@ sealed class StartScene : IDisposable
         GameAction.OnLoadingScene += v => Progress.Add((Time.time, v));
     }
 
-    public ConsentStandIn Consent => EngineObject.FindObjectOfType<ConsentStandIn>(true)!;
+    /// <summary>The consent service's answer time: set <c>delay</c> before the host steps; negative never answers.</summary>
+    public ScriptedConsent Consent { get; } = new();
 
     public int ActiveScene => SceneManager.GetActiveScene().buildIndex;
 
@@ -43,5 +48,49 @@ sealed class DataFolder : IDisposable
     {
         try { Directory.Delete(Path, true); }
         catch (IOException) { }
+    }
+}
+
+/// <summary>A consent service that answers "not required" after <see cref="delay"/> seconds of the game's clock.</summary>
+sealed class ScriptedConsent : Vexo.UMP.IConsentService
+{
+    public float delay = 0.5f;
+
+    public Vexo.UMP.ConsentStatus ConsentStatus => Vexo.UMP.ConsentStatus.NotRequired;
+    public Vexo.UMP.PrivacyOptionsRequirementStatus PrivacyOptionsRequirementStatus => Vexo.UMP.PrivacyOptionsRequirementStatus.NotRequired;
+    public bool CanRequestAds() => true;
+
+    public void Update(Vexo.UMP.ConsentRequestParameters request, Action<Vexo.UMP.FormError?> onUpdated)
+    {
+        if (delay < 0f) return;
+        float at = Time.time + delay;
+        var waiter = new GameObject("ScriptedConsentAnswer").AddComponent<DelayedAnswer>();
+        waiter.Run(at, () => onUpdated(null));
+    }
+
+    public void LoadAndShowConsentFormIfRequired(Action<Vexo.UMP.FormError?> onDismissed) => onDismissed(null);
+    public void ShowPrivacyOptionsForm(Action<Vexo.UMP.FormError?> onDismissed) => onDismissed(null);
+    public void Reset() { }
+
+    sealed class DelayedAnswer : MonoBehaviour
+    {
+        float _at;
+        Action? _answer;
+
+        public void Run(float at, Action answer)
+        {
+            _at = at;
+            _answer = answer;
+            DontDestroyOnLoad(gameObject);
+        }
+
+        protected override void Update()
+        {
+            if (_answer is null || Time.time < _at) return;
+            var a = _answer;
+            _answer = null;
+            a();
+            Destroy(gameObject);
+        }
     }
 }

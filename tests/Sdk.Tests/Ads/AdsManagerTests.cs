@@ -291,6 +291,9 @@ public class AdsManagerShowingTests
 
 public class AdsManagerEventTests
 {
+    static readonly AdErrorInfo Err = new(204, "No fill", "none");
+    static readonly AdRevenueInfo Rev = new() { AdPlatform = "AppLovin", AdUnitName = "x", Value = 0.002 };
+
     // Which adapter callback reaches which listener operation, and what the report carries.
     static readonly (string Listener, Action<ScriptedMediation> Raise, string Id, string Carries)[] Routes =
     [
@@ -333,9 +336,6 @@ public class AdsManagerEventTests
         ("AddRewardedAdReceivedRewardListener", m => m.RewardedAdCallbacks._onAdReceivedRewardEvent.Invoke("rewarded-1", new AdReward("coins", 1)), "rewarded-1", ""),
         ("AddRewardedAdCloseListener", m => m.RewardedAdCallbacks._onAdClosedEvent.Invoke("rewarded-1"), "rewarded-1", ""),
     ];
-
-    static readonly AdErrorInfo Err = new(204, "No fill", "none");
-    static readonly AdRevenueInfo Rev = new() { AdPlatform = "AppLovin", AdUnitName = "x", Value = 0.002 };
 
     [Fact]
     public void Every_one_of_the_43_events_reaches_the_listener_added_through_its_operation()
