@@ -14,15 +14,4 @@ public class RequestManager : SingletonDestroy<RequestManager>
     public Action<Requestype>? OnCompleteRequest;
     public CharacterRequest? char003;
     public CharacterRequest? char014;
-
-    /// <summary>The bubble icon of a need.</summary>
-    public Texture2D? IconOf(Requestype r) => r switch
-    {
-        Requestype.Bed => bed,
-        Requestype.Food => food,
-        Requestype.Milk => milk,
-        Requestype.Needle => needle,
-        Requestype.Pill => pill,
-        _ => null,
-    };
 }

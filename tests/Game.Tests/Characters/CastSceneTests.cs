@@ -42,7 +42,7 @@ public class CastSceneTests
         var requests = RequestManager.Instance;
         Assert.Same(cast["Character_003"].characterRequest, requests.char003);
         Assert.Same(cast["Character_014"].characterRequest, requests.char014);
-        Assert.NotNull(requests.IconOf(Requestype.Needle));
+        Assert.NotNull(requests.needle);
         Assert.Contains("Character_009", cast.Keys);
     }
 
