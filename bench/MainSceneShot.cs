@@ -11,7 +11,7 @@ public static class MainSceneShot
     {
         string? shot = null;
         string? room = null;
-        int frames = 0, floor = 0;
+        int frames = 0, floor = 0, dolls = 0;
         float? cameraX = null;
         bool allFloors = false, unlimited = false, showNeeds = false;
         for (int i = 0; i < args.Length; i++)
@@ -22,6 +22,8 @@ public static class MainSceneShot
                 case "--frames" when i + 1 < args.Length: frames = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
                 case "--floor" when i + 1 < args.Length: floor = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
                 case "--room" when i + 1 < args.Length: room = args[++i]; break;
+                // Stand-in population (half of them walking) until the real characters arrive.
+                case "--dolls" when i + 1 < args.Length: dolls = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
                 case "--camera-x" when i + 1 < args.Length: cameraX = float.Parse(args[++i], CultureInfo.InvariantCulture); break;
                 // Frame-time measurement: every floor shown (as during a ride) and no frame cap.
                 case "--all-floors": allFloors = true; break;
@@ -55,6 +57,7 @@ public static class MainSceneShot
                 timer.Tick();
                 frame++;
                 // Ride first; the door and the camera place once the car has arrived (3 s at 60 fps).
+                if (frame == 2) StandInPopulation.Spawn(dolls, dolls / 2);
                 if (frame == 3) Ride(floor);
                 if (frame == 190) Arrange(room, cameraX);
                 if (showNeeds && frame == 200) ShowNeeds();
@@ -65,7 +68,7 @@ public static class MainSceneShot
         if (WindowHost.FramesDrawn > 0)
         {
             var s = WindowHost.LastFrameStats;
-            if (timer.Measured > 0) timer.Print($"main scene{(allFloors ? ", every floor shown" : "")}: frames after the first 330");
+            if (timer.Measured > 0) timer.Print($"main scene{(allFloors ? ", every floor shown" : "")}{(dolls > 0 ? $", {dolls} stand-in dolls" : "")}: frames after the first 330");
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"frames {WindowHost.FramesDrawn}; last frame: renderers {s.Renderers}, instances {s.Instances}, draw calls {s.DrawCalls}, triangles {s.Triangles}"));
         }

@@ -4,7 +4,9 @@ public class BuildingRoomTests
 {
     static BuildingSceneHost OnFloorOne()
     {
-        var s = new BuildingSceneHost().Load();
+        var s = new BuildingSceneHost();
+        s.Data.isSteped_3 = true; // past the floor-1 hint
+        s.Load();
         s.Gc.ChangeModeGamePlay(GamePlayMode.gameMain);
         s.Map.OnChangeFloor(1);
         s.Host.Advance(1.4f);
@@ -139,9 +141,10 @@ public class BuildingRoomTests
         map.RoomCurrentName = "nowhere";
         Assert.Same(map.roomPro_0, map.roomProCurrent);
 
-        Assert.Equal(new[] { "enter_floor_0", "enter_floor_2_B", "enter_floor_0", "enter_floor_0" }, s.Analytics.ToArray());
+        Assert.Equal(new[] { "enter_floor_0", "enter_floor_2_B", "enter_floor_0", "enter_floor_0" }, s.Analytics.Where(e => e.StartsWith("enter_floor")).ToArray());
         // The first entry of "Tang_0" happened when the map started.
         Assert.Equal(new[] { "checkpoint_02_08" }, MyAdControllers.Requests.Skip(before).ToArray());
+        Assert.Equal(new[] { "checkpoint_02_08" }, s.Analytics.Where(e => e.StartsWith("checkpoint")).ToArray());
         Assert.Equal("", BuildingLayout.RoomCode("nowhere"));
     }
 
