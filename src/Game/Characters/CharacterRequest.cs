@@ -196,7 +196,7 @@ public class CharacterRequest : MonoBehaviour
         };
         if (effect is not null && effects.IsAlive()) effects.PlayOneShotEffect(effect);
         var rm = RequestManager.Instance;
-        if (rm.IsAlive()) rm.OnCompleteRequest?.Invoke(met);
+        if (rm.IsAlive()) rm.RaiseCompleteRequest(met);
         isRequestOn = false;
         if (characterObject.IsAlive())
         {
