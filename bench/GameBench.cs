@@ -50,15 +50,4 @@ public static class GameBench
         try { Directory.Delete(dir, true); } catch { }
         return 0;
     }
-
-    sealed class NoConsentNeeded : Vexo.UMP.IConsentService
-    {
-        public Vexo.UMP.ConsentStatus ConsentStatus => Vexo.UMP.ConsentStatus.NotRequired;
-        public Vexo.UMP.PrivacyOptionsRequirementStatus PrivacyOptionsRequirementStatus => Vexo.UMP.PrivacyOptionsRequirementStatus.NotRequired;
-        public bool CanRequestAds() => true;
-        public void Update(Vexo.UMP.ConsentRequestParameters request, Action<Vexo.UMP.FormError?> onUpdated) => onUpdated(null);
-        public void LoadAndShowConsentFormIfRequired(Action<Vexo.UMP.FormError?> onDismissed) => onDismissed(null);
-        public void ShowPrivacyOptionsForm(Action<Vexo.UMP.FormError?> onDismissed) => onDismissed(null);
-        public void Reset() { }
-    }
 }
