@@ -15,4 +15,10 @@ public class GroupCharacter : MonoBehaviour
     public void JointCharacterToGroup(CharacterObject character, bool isRand) => AddCharacterToGroup(character);
 
     public void RemoveCharacterToGroup(CharacterObject character) => members.Remove(character);
+
+    public int pagedLeft, pagedRight;
+
+    public void ClickMoveOnLeft() => pagedLeft++;
+
+    public void ClickMoveOnRight() => pagedRight++;
 }
