@@ -2,7 +2,7 @@
 /// The game's clips, synthesised in code: two music loops, the interface and prop effects, and the
 /// character voices (base name + "_" + "Kid", "Male" or "Female"). Samples are made once per process.
 /// </summary>
-public static class SoundLibrary
+public static partial class SoundLibrary
 {
     public const int Frequency = 22050;
 
@@ -16,13 +16,6 @@ public static class SoundLibrary
 
     /// <summary>The characters' own clips: open mouth, eating, taking an item.</summary>
     public static readonly string[] CharacterClipNames = ["AAAAAAA", "Eat", "PickUp"];
-
-    /// <summary>The props' own clips (each prop plays them on its own source).</summary>
-    public static readonly string[] PropClipNames =
-    [
-        "ClockSpin", "PageTurn", "TvClick", "XrayHum", "SonoOn", "SonoOff", "CouchUp", "CouchDown", "GlassOpen",
-        "SwitchClick", "DoorCreak", "RobotOn", "RobotOff", "CraneMove", "GiftOpen", "CarStart", "Siren",
-    ];
 
     static readonly Lazy<Dictionary<string, float[]>> Samples = new(Synthesise);
 
@@ -93,26 +86,14 @@ public static class SoundLibrary
             ["xichdu1"] = Effect(0.45f, t => Warble(420f, 30f, 9f, t) * Window(t, 0.45f) * 0.4f),
             ["xichdu2"] = Effect(0.45f, t => Warble(360f, 25f, 7f, t) * Window(t, 0.45f) * 0.4f),
             ["PhoneConversation"] = Effect(2.0f, Babble),
+            // Doors: a soft swish with a knock as the door meets its frame; the lift a rolling slide and a thud.
+            ["RoomDoor"] = Effect(0.4f, t => Noise(t) * Gate(t, 0.35f) * 0.25f + (t > 0.3f ? Sine(140f, t - 0.3f) * Decay(t - 0.3f, 30f) * 0.6f : 0f)),
+            ["StoreDoor"] = Effect(0.6f, t => Noise(t) * Gate(t, 0.6f) * 0.3f + Sine(Sweep(220f, 260f, t, 0.6f), t) * Gate(t, 0.6f) * 0.15f),
+            ["LiftDoorOpen"] = Effect(0.55f, t => Sine(Sweep(180f, 320f, t, 0.55f), t) * Gate(t, 0.55f) * 0.3f + Noise(t) * Gate(t, 0.55f) * 0.12f),
+            ["LiftDoorClose"] = Effect(0.6f, t => Sine(Sweep(320f, 180f, t, 0.5f), t) * Gate(t, 0.5f) * 0.3f + (t > 0.48f ? Sine(110f, t - 0.48f) * Decay(t - 0.48f, 25f) * 0.7f : 0f)),
             ["AAAAAAA"] = Effect(0.5f, t => Warble(330f + 200f * t, 12f, 6f, t) * Window(t, 0.5f) * 0.35f),
             ["Eat"] = Effect(0.5f, t => Sine(180f, t) * (MathF.Sin(t * 2f * MathF.PI * 8f) > 0.3f ? 0.5f : 0.05f) * Window(t, 0.5f)),
             ["PickUp"] = Effect(0.1f, t => Sine(Sweep(700f, 1100f, t, 0.1f), t) * Window(t, 0.1f) * 0.5f),
-            ["ClockSpin"] = Effect(1.2f, t => Sine(2000f, t) * (MathF.Sin(t * 2f * MathF.PI * 14f) > 0.85f ? 0.4f : 0f) * Window(t, 1.2f)),
-            ["PageTurn"] = Effect(0.25f, t => Noise(t) * Window(t, 0.25f) * 0.25f * (1f - t * 3f)),
-            ["TvClick"] = Effect(0.2f, t => (Sine(120f, t) * 0.4f + Noise(t) * 0.15f) * Decay(t, 20f)),
-            ["XrayHum"] = Effect(1.0f, t => (Sine(110f, t) * 0.25f + Sine(220f, t) * 0.1f) * (0.8f + 0.2f * MathF.Sin(t * 2f * MathF.PI * 4f))),
-            ["SonoOn"] = Effect(0.3f, t => Sine(Sweep(600f, 1200f, t, 0.3f), t) * Window(t, 0.3f) * 0.4f),
-            ["SonoOff"] = Effect(0.3f, t => Sine(Sweep(1200f, 600f, t, 0.3f), t) * Window(t, 0.3f) * 0.4f),
-            ["CouchUp"] = Effect(0.4f, t => Warble(Sweep(200f, 320f, t, 0.4f), 10f, 30f, t) * Window(t, 0.4f) * 0.3f),
-            ["CouchDown"] = Effect(0.4f, t => Warble(Sweep(320f, 200f, t, 0.4f), 10f, 30f, t) * Window(t, 0.4f) * 0.3f),
-            ["GlassOpen"] = Effect(0.4f, t => Bell(1760f, t) * Decay(t, 10f) * 0.5f),
-            ["SwitchClick"] = Effect(0.05f, t => Noise(t) * Decay(t, 80f) * 0.6f),
-            ["DoorCreak"] = Effect(0.5f, t => Warble(Sweep(250f, 400f, t, 0.5f), 40f, 25f, t) * Window(t, 0.5f) * 0.25f),
-            ["RobotOn"] = Effect(0.35f, t => (t < 0.17f ? Sine(660f, t) : Sine(990f, t)) * Window(t, 0.35f) * 0.4f),
-            ["RobotOff"] = Effect(0.35f, t => (t < 0.17f ? Sine(990f, t) : Sine(660f, t)) * Window(t, 0.35f) * 0.4f),
-            ["CraneMove"] = Effect(0.6f, t => Warble(180f, 20f, 40f, t) * Window(t, 0.6f) * 0.3f),
-            ["GiftOpen"] = Effect(0.8f, t => (Bell(1046.5f, t) * Decay(t, 5f) + Bell(1568f, MathF.Max(0f, t - 0.15f)) * Decay(MathF.Max(0f, t - 0.15f), 5f)) * 0.5f),
-            ["CarStart"] = Effect(1.0f, t => (Sine(Sweep(60f, 140f, t, 1f), t) * 0.4f + Noise(t) * 0.08f) * Window(t, 1f)),
-            ["Siren"] = Effect(1.6f, t => Sine(((int)(t * 2.5f) % 2 == 0) ? 880f : 660f, t) * Window(t, 1.6f) * 0.3f),
         };
         foreach (var b in VoiceBases)
             foreach (var k in VoiceKinds)
@@ -196,20 +177,23 @@ public static class SoundLibrary
         return 0.25f * gate * (Sine(f, t) + 0.4f * Sine(f * 2.02f, t));
     }
 
-    // Cheap repeatable noise from the sample time.
-    static float Noise(float t)
-    {
-        uint x = (uint)(t * Frequency) * 2654435761u;
-        x ^= x >> 13;
-        x *= 1274126177u;
-        return ((x & 0xFFFF) / 32768f) - 1f;
-    }
-
     static float Midi(int note) => 440f * MathF.Pow(2f, (note - 69) / 12f);
     static float Sine(float f, float t) => MathF.Sin(2f * MathF.PI * f * t);
     static float Bell(float f, float t) => 0.5f * Sine(f, t) + 0.25f * Sine(f * 2.76f, t) + 0.12f * Sine(f * 5.4f, t);
     static float Warble(float f, float depth, float rate, float t) => Sine(f + depth * MathF.Sin(2f * MathF.PI * rate * t), t);
     static float Decay(float t, float k) => MathF.Min(1f, t * 400f) * MathF.Exp(-t * k);
+    static float Gate(float t, float len) => MathF.Max(0f, Window(t, len));
+
+    // White noise that is the same every run: a hash of the sample index.
+    static float Noise(float t)
+    {
+        uint x = (uint)(t * Frequency) * 2654435761u;
+        x ^= x >> 15;
+        x *= 2246822519u;
+        x ^= x >> 13;
+        return (x & 0xFFFF) / 32767.5f - 1f;
+    }
+
     static float Window(float t, float len) => MathF.Min(1f, t * 100f) * MathF.Min(1f, (len - t) * 100f);
 
     // Swept tone by instantaneous frequency: good enough for a fraction of a second.

@@ -1,4 +1,4 @@
-/// <summary>The ultrasound machine: switched by its probe, its screen shows an empty womb or a baby.</summary>
+/// <summary>The ultrasound machine: its screen shows the baby, the empty image, or nothing.</summary>
 public class MaySieuAm : ObjectTapToOnOff
 {
     public MeshRenderer? screen;

@@ -1,4 +1,4 @@
-/// <summary>A prop that plays its animation from the start at a tap (the tree sways; the watering can speeds it up).</summary>
+/// <summary>A tree that sways when tapped (and faster while it is watered).</summary>
 public class ObjectTapAndPlay : BaseObject
 {
     public Animator? animator;
@@ -11,6 +11,6 @@ public class ObjectTapAndPlay : BaseObject
 
     public void PlayAnim()
     {
-        if (animator.IsAlive()) animator.Play("Tree", 0, 0f);
+        if (animator.IsAlive()) animator.Play("Tree", -1, 0f);
     }
 }

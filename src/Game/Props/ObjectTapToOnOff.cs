@@ -1,4 +1,4 @@
-/// <summary>A prop that a tap switches on and off, with a sound and an event for each way.</summary>
+/// <summary>A prop switched on and off by a tap (or by another prop), with a sound for each way.</summary>
 public class ObjectTapToOnOff : BaseObject
 {
     public bool isTapOn;

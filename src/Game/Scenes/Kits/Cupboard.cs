@@ -40,7 +40,7 @@ public static partial class HospitalFurniture
         door.TapOff.AddPersistentListener(hinge, h => h.TweenLocalRotate(Vector3.Zero, 0.3f));
         door.TapOn.AddPersistentListener(cupboard, c => c.RefestTuThuoc());
         door.isTapOn = true;
-        door.clipOn = SoundLibrary.CreateClip("DoorCreak");
+        door.clipOn = SoundLibrary.PropClip("DoorCreak");
         door.clipOff = door.clipOn;
         return cupboard;
     }

@@ -27,7 +27,7 @@ public static partial class HospitalFurniture
         o.TapOn.AddPersistentListener(rocker, r => r.localEulerAngles = new Vector3(-20f, 0f, 0f));
         o.TapOff.AddPersistentListener(rocker, r => r.localEulerAngles = new Vector3(20f, 0f, 0f));
         rocker.localEulerAngles = new Vector3(20f, 0f, 0f);
-        o.clipOn = SoundLibrary.CreateClip("SwitchClick");
+        o.clipOn = SoundLibrary.PropClip("SwitchClick");
         o.clipOff = o.clipOn;
         return o;
     }

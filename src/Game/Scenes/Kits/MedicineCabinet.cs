@@ -25,7 +25,7 @@ public static partial class HospitalFurniture
             o.itemHolders.Add(slot);
             if (stock[k]?.Invoke(slot.transform) is { } item) PlaceIn(item, slot);
         }
-        o.soundClip = SoundLibrary.CreateClip("GlassOpen");
+        o.soundClip = SoundLibrary.PropClip("GlassOpen");
         return o;
     }
 }

@@ -18,8 +18,8 @@ public static partial class HospitalFurniture
         Glow(m, PrimitiveType.Sphere, new Vector3(0.35f, 0.45f, -0.92f), new Vector3(0.25f, 0.25f, 0.1f), L.Leaf, "Eye");
         robot.xClamp = xClamp ?? new Vector2(L.HallCamMargin.X + 10f, L.LiftX - 8f);
         robot.zClamp = zClamp ?? new Vector2(L.HallClampZ.X + 2f, L.HallClampZ.Y - 1f);
-        robot.clipOn = SoundLibrary.CreateClip("RobotOn");
-        robot.clipOff = SoundLibrary.CreateClip("RobotOff");
+        robot.clipOn = SoundLibrary.PropClip("RobotOn");
+        robot.clipOff = SoundLibrary.PropClip("RobotOff");
         AddShadow(robot, 2.4f, 2.4f);
         return robot;
     }

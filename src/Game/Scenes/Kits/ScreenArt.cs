@@ -9,7 +9,7 @@ public static partial class HospitalFurniture
     const int ArtW = 48, ArtH = 32;
 
     static readonly Dictionary<string, Material> Art = new();
-    static readonly Dictionary<string, VideoClip> Clips = new();
+    static readonly Dictionary<string, VideoClip> TvClips = new();
 
     /// <summary>A painted picture by name (cached); the painter runs once.</summary>
     static Material Painted(string name, Color background, Action<Texture2D> paint)
@@ -95,7 +95,7 @@ public static partial class HospitalFurniture
 
     static VideoClip TvClip(string key)
     {
-        if (Clips.TryGetValue(key, out var c)) return c;
+        if (TvClips.TryGetValue(key, out var c)) return c;
         const int n = 8;
         var frames = new Material[n];
         for (int i = 0; i < n; i++)
@@ -124,7 +124,7 @@ public static partial class HospitalFurniture
             };
         }
         c = new VideoClip(key, frames, 6f);
-        Clips[key] = c;
+        TvClips[key] = c;
         return c;
     }
 

@@ -17,7 +17,7 @@ public static partial class HospitalFurniture
         player.targetRenderer = screen.GetComponent<MeshRenderer>();
         o.videoPlay = player;
         o.clips = Array.ConvertAll(TvClipKeys, k => new AssetReference(k));
-        o.soundClip = SoundLibrary.CreateClip("TvClick");
+        o.soundClip = SoundLibrary.PropClip("TvClick");
         _ = dark;
         return o;
     }

@@ -16,7 +16,7 @@ public static partial class HospitalFurniture
             o.listDays.Add(page.transform);
         }
         o.lichTuong = linked.IsAlive() ? linked : o;
-        o.soundClip = SoundLibrary.CreateClip("PageTurn");
+        o.soundClip = SoundLibrary.PropClip("PageTurn");
         return o;
     }
 

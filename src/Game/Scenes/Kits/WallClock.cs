@@ -17,7 +17,7 @@ public static partial class HospitalFurniture
         o.KimNgan = Hand(m, "ShortHand", 0.55f, 0.16f, L.ShaftDark, -0.25f);
         o.KimDai = Hand(m, "LongHand", 0.85f, 0.1f, L.Cross, -0.28f);
         Ball(m, new Vector3(0, 0, -0.3f), new Vector3(0.22f, 0.22f, 0.06f), L.Lemon, "Pin");
-        o.soundClip = SoundLibrary.CreateClip("ClockSpin");
+        o.soundClip = SoundLibrary.PropClip("ClockSpin");
         return o;
     }
 

@@ -37,7 +37,7 @@ public static partial class HospitalFurniture
         var slot = Slot<ItemHolder>(o.transform, "Stand", new Vector3(0, 0.3f, 0), new Vector3(3f, 6f, 2.6f), "Idle", ObjectType.People_1);
         o.holder = slot;
         o.holderChilds.Add(slot);
-        o.soundClip = SoundLibrary.CreateClip("XrayHum");
+        o.soundClip = SoundLibrary.PropClip("XrayHum");
         return o;
     }
 }
