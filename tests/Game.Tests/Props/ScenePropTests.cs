@@ -192,4 +192,24 @@ public class ScenePropTests
         Assert.Equal(place, phone.transform.position);
         Assert.True(phone.isCanback);
     }
+
+    [Fact]
+    public void A_snack_bag_given_to_a_patient_opens_and_is_eaten_from()
+    {
+        using var s = new BuildingSceneHost().Load();
+        var bag = EngineObject.FindObjectsOfType<BimBim>().First(b => b.transform.position.Y < 5f);
+        var patient = Patient("Character_001");
+        var hand = patient.holderLeft!;
+        Assert.False(bag.snackOpen!.activeSelf);
+
+        s.Gc.CurBaseObject = bag;
+        bag.OnSellected();
+        bag.holderContainThisItem = hand;
+        bag.OnInteractItem();
+        hand.OnItemEnter(bag);
+        Assert.True(bag.snackOpen.activeSelf);
+        Assert.False(bag.snackClose!.activeSelf);
+        Assert.Same(bag, patient.objectActionCur);
+        Assert.Equal("BimBim", patient.currentState);
+    }
 }
