@@ -212,4 +212,34 @@ public class ScenePropTests
         Assert.Same(bag, patient.objectActionCur);
         Assert.Equal("BimBim", patient.currentState);
     }
+
+    [Fact]
+    public void A_patient_dragged_onto_the_trampoline_by_the_pointer_bounces_there()
+    {
+        using var s = new BuildingSceneHost().Load();
+        s.Data.isSteped_2 = s.Data.isSteped_3 = true; // past the tutorial's camera hint
+        s.Gc.ChangeModeGamePlay(GamePlayMode.gameMain);
+        s.Map.OnChangeFloor(3);
+        s.Host.Advance(3f);
+        var kid = Patient("Character_026");
+        var trampoline = EngineObject.FindObjectsOfType<DemNhun>().Single();
+        var slot = trampoline.holder!;
+        var cam = s.Gc.mainCamera!;
+        cam.transform.position = cam.transform.position.WithX((kid.transform.position.X + slot.transform.position.X) * 0.5f);
+        s.Host.Step(2);
+
+        var from = cam.WorldToScreenPoint(kid.transform.position + Vector3.up * 2f);
+        var to = cam.WorldToScreenPoint(slot.transform.position + Vector3.up * (0.8f - s.Gc.heightRay));
+        s.Host.Press(from.X, from.Y);
+        s.Host.DragTo(to.X, to.Y, steps: 25);
+        s.Host.Advance(0.1f);
+        s.Host.Release();
+
+        Assert.Same(slot, kid.holderContainThisItem);
+        Assert.Same(kid, trampoline.character);
+        s.Host.Advance(1.05f);
+        Assert.True(kid.transform.position.Y > slot.transform.position.Y + 2f);
+        s.Host.Advance(1f);
+        Assert.True(kid.transform.position.Y < slot.transform.position.Y + 1.5f);
+    }
 }
