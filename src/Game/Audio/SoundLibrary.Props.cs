@@ -8,6 +8,8 @@ public static partial class SoundLibrary
     [
         "TrashGulp", "PhoneRing", "TicketBeep", "PrinterHum", "WaterPour", "TillOpen", "TillShut",
         "ScreenOn", "ScreenOff", "Boing", "Whee", "DolphinSqueak",
+        // The doors' and the lift's, made with the other effects at start.
+        "RoomDoor", "StoreDoor", "LiftDoorOpen", "LiftDoorClose",
     ];
 
     static readonly Dictionary<string, AudioClip> PropClips = new();
@@ -20,12 +22,9 @@ public static partial class SoundLibrary
         {
             if (PropClips.TryGetValue(name, out var made)) return made;
             var samples = SynthesiseProp(name);
-            if (samples is null)
-            {
-                Debug.LogWarning("Sound: " + name + " not found!");
-                return null;
-            }
-            var clip = AudioClip.Create(name, samples, 1, Frequency);
+            // Not a prop's own: one of the shared effects, or unknown (which that lookup reports).
+            var clip = samples is not null ? AudioClip.Create(name, samples, 1, Frequency) : CreateClip(name);
+            if (clip is null) return null;
             PropClips[name] = clip;
             return clip;
         }

@@ -9,6 +9,7 @@ public static partial class HospitalFurniture
         var m = Model(o);
         Round(m, new Vector3(0, 1.1f, 0), new Vector3(3f, 0.3f, 2f), L.White, "Base");
         Round(m, new Vector3(0, 1.35f, 0), new Vector3(2.7f, 0.25f, 1.7f), L.Blanket, "Mattress");
+        Top(o.transform, new Vector3(0, 1.48f, 0), new Vector2(2.7f, 1.7f));
         for (int i = 0; i < 7; i++)
         {
             float x = -1.35f + i * 0.45f;
