@@ -148,6 +148,7 @@ public static class CharacterKit
     /// <summary>A held item of the hospital (a phone, a snack bag, a drink, a book) that a character uses by name.</summary>
     public static BaseObject ActionItem(Transform parent, string actionName, Vector3 pos)
     {
+        if (actionName == "BimBim") return HospitalFurniture.SnackBag(parent, pos, actionName);
         var (size, color) = actionName switch
         {
             "CallPhone" => (new Vector3(0.7f, 1.2f, 0.18f), Color.Hex(0x34466E)),
@@ -156,7 +157,17 @@ public static class CharacterKit
             _ => (new Vector3(1f, 1.2f, 0.2f), L.Coral),
         };
         var type = actionName == "DrinkWater" ? ObjectType.CocNuoc : actionName == "ReadBook" ? ObjectType.TapChi : ObjectType.Default;
-        var o = HospitalFurniture.Prop<BaseObject>(parent, actionName, pos, type, false, size + new Vector3(0.2f), actionName);
+        var colliderSize = size + new Vector3(0.2f);
+        // Each hand item has its own behaviour: the phone rings, the cup is filled and drunk, the book goes back.
+        BaseObject o = actionName switch
+        {
+            "CallPhone" => HospitalFurniture.Prop<DienThoaiBan>(parent, actionName, pos, type, false, colliderSize, actionName),
+            "DrinkWater" => HospitalFurniture.Prop<CocNuoc>(parent, actionName, pos, type, false, colliderSize, actionName),
+            "ReadBook" => HospitalFurniture.Prop<ObjectComeBack>(parent, actionName, pos, type, false, colliderSize, actionName),
+            _ => HospitalFurniture.Prop<BaseObject>(parent, actionName, pos, type, false, colliderSize, actionName),
+        };
+        if (o is DienThoaiBan) HospitalFurniture.OwnSound(o, "PhoneRing");
+        if (o is CocNuoc) HospitalFurniture.OwnSound(o, "WaterPour");
         var m = HospitalFurniture.Model(o);
         switch (actionName)
         {
