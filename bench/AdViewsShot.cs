@@ -51,6 +51,8 @@ public static class AdViewsShot
         if (shot is not null && frames == 0) frames = 150;
         var data = Path.Combine(Path.GetTempPath(), "doll-hospital-ad-views");
         Directory.CreateDirectory(data);
+        // No consent form over the view: this bench is about the ads.
+        File.WriteAllText(Path.Combine(data, SimulatedServices.FileName), """{ "consent": { "status": "NotRequired" } }""");
         var options = new HostOptions
         {
             title = "Doll Hospital - ad views",
@@ -70,6 +72,7 @@ public static class AdViewsShot
     {
         MobileAds.Settings = new AdMobServiceSettings { initSeconds = 0.2f, loadSeconds = 0.5f };
         var adapter = new GameObject("AdmobMediation").AddComponent<AdmobMediation>();
+        new GameObject("AdsManager").AddComponent<Ads>().adsMediations.Add(adapter);
         Ads.AddNewNativeAdUnitInfo(NativeUnit, new AdUnitInfo(adapter));
         Ads.AddNewBannerAdUnitInfo(BannerUnit, new AdUnitInfo(adapter));
 
