@@ -21,6 +21,7 @@ public class MyAdControllers : AdController<MyAdControllers>
     static MyAdControllers() => Runtime.AddResetHook(() =>
     {
         CheckPointsSent.Clear();
+        SentPairs.Clear();
         GrantRewards = true;
         LastRewardAction = null;
     });
@@ -44,11 +45,16 @@ public class MyAdControllers : AdController<MyAdControllers>
     /// </summary>
     public static void CheckPoint(int path, int checkpoint)
     {
+        // The play-time tick asks again every second: a checkpoint already sent makes no name.
+        if (SentPairs.Contains((path, checkpoint))) return;
         string name = GAManager.CheckpointName(path, checkpoint);
         if (CheckPointsSent.Contains(name) || !GAManager.Checkpoint(path, checkpoint)) return;
+        SentPairs.Add((path, checkpoint));
         CheckPointsSent.Add(name);
         Record(name);
     }
+
+    static readonly HashSet<(int, int)> SentPairs = new();
 
     public static void ShowInterBeforShowLogo(string placement, Action? preShowAction = null)
     {
@@ -116,6 +122,7 @@ public class MyAdControllers : AdController<MyAdControllers>
     {
         Requests.Clear();
         CheckPointsSent.Clear();
+        SentPairs.Clear();
         GrantRewards = true;
         LastRewardAction = null;
     }

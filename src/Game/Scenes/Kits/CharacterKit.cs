@@ -24,14 +24,15 @@ public static class CharacterKit
     public const float KidScale = 0.85f;
 
     static AnimatorController? _grownUpPoses, _kidPoses;
+    static Mesh? _faceQuad;
     static readonly Dictionary<string, AudioClip?> Clips = new();
 
+    /// <summary>The characters' own clips, one of each for all dolls.</summary>
     static AudioClip? Clip(string name)
     {
         if (!Clips.TryGetValue(name, out var clip)) Clips[name] = clip = SoundLibrary.CreateClip(name);
         return clip;
     }
-    static Mesh? _faceQuad;
 
     /// <summary>The pose controllers, shared by every doll of a size.</summary>
     public static AnimatorController Poses(bool kid)
@@ -147,6 +148,7 @@ public static class CharacterKit
     /// <summary>A held item of the hospital (a phone, a snack bag, a drink, a book) that a character uses by name.</summary>
     public static BaseObject ActionItem(Transform parent, string actionName, Vector3 pos)
     {
+        if (actionName == "BimBim") return HospitalFurniture.SnackBag(parent, pos, actionName);
         var (size, color) = actionName switch
         {
             "CallPhone" => (new Vector3(0.7f, 1.2f, 0.18f), Color.Hex(0x34466E)),
@@ -155,7 +157,17 @@ public static class CharacterKit
             _ => (new Vector3(1f, 1.2f, 0.2f), L.Coral),
         };
         var type = actionName == "DrinkWater" ? ObjectType.CocNuoc : actionName == "ReadBook" ? ObjectType.TapChi : ObjectType.Default;
-        var o = HospitalFurniture.Prop<BaseObject>(parent, actionName, pos, type, false, size + new Vector3(0.2f), actionName);
+        var colliderSize = size + new Vector3(0.2f);
+        // Each hand item has its own behaviour: the phone rings, the cup is filled and drunk, the book goes back.
+        BaseObject o = actionName switch
+        {
+            "CallPhone" => HospitalFurniture.Prop<DienThoaiBan>(parent, actionName, pos, type, false, colliderSize, actionName),
+            "DrinkWater" => HospitalFurniture.Prop<CocNuoc>(parent, actionName, pos, type, false, colliderSize, actionName),
+            "ReadBook" => HospitalFurniture.Prop<ObjectComeBack>(parent, actionName, pos, type, false, colliderSize, actionName),
+            _ => HospitalFurniture.Prop<BaseObject>(parent, actionName, pos, type, false, colliderSize, actionName),
+        };
+        if (o is DienThoaiBan) HospitalFurniture.OwnSound(o, "PhoneRing");
+        if (o is CocNuoc) HospitalFurniture.OwnSound(o, "WaterPour");
         var m = HospitalFurniture.Model(o);
         switch (actionName)
         {
@@ -206,31 +218,29 @@ public static class CharacterKit
         var legL = ModelKit.Group(bodyT, "LegL", new Vector3(-0.075f * h, 0f, 0f)).transform;
         var legR = ModelKit.Group(bodyT, "LegR", new Vector3(0.075f * h, 0f, 0f)).transform;
 
-        var skin = new List<MeshRenderer>();
-        MeshRenderer P(Transform parent, PrimitiveType shape, Vector3 pos, Vector3 size, Color c, string name, List<MeshRenderer>? into = null)
+        // Every body part takes the lock tint.
+        MeshRenderer P(Transform parent, PrimitiveType shape, Vector3 pos, Vector3 size, Color c, string name)
         {
             var r = ModelKit.Part(parent, shape, pos, size, c, name).GetComponent<MeshRenderer>()!;
-            into?.Add(r);
             dress.tinted.Add(r);
             return r;
         }
 
         // Skin: head, neck, hands (and a woman's or kid's bare legs under the skirt or shorts).
-        var head = P(headT, PrimitiveType.Sphere, new Vector3(0f, headD * 0.5f, 0f), new Vector3(headD * 1.05f, headD, headD * 0.95f), look.Skin, "nguoi", skin);
-        P(headT, PrimitiveType.Cylinder, new Vector3(0f, 0.01f * h, 0f), new Vector3(0.1f * h, 0.05f * h, 0.1f * h), look.Skin, "Neck", skin);
-        P(headT, PrimitiveType.Sphere, new Vector3(-headD * 0.52f, headD * 0.48f, 0f), new Vector3(0.06f * h, 0.09f * h, 0.05f * h), look.Skin, "Ear", skin);
-        P(headT, PrimitiveType.Sphere, new Vector3(headD * 0.52f, headD * 0.48f, 0f), new Vector3(0.06f * h, 0.09f * h, 0.05f * h), look.Skin, "Ear", skin);
-        P(headT, PrimitiveType.Sphere, new Vector3(0f, headD * 0.4f, -headD * 0.47f), new Vector3(0.05f * h, 0.04f * h, 0.04f * h), Color.Lerp(look.Skin, L.Coral, 0.25f), "Nose", skin);
+        var head = P(headT, PrimitiveType.Sphere, new Vector3(0f, headD * 0.5f, 0f), new Vector3(headD * 1.05f, headD, headD * 0.95f), look.Skin, "nguoi");
+        P(headT, PrimitiveType.Cylinder, new Vector3(0f, 0.01f * h, 0f), new Vector3(0.1f * h, 0.05f * h, 0.1f * h), look.Skin, "Neck");
+        P(headT, PrimitiveType.Sphere, new Vector3(-headD * 0.52f, headD * 0.48f, 0f), new Vector3(0.06f * h, 0.09f * h, 0.05f * h), look.Skin, "Ear");
+        P(headT, PrimitiveType.Sphere, new Vector3(headD * 0.52f, headD * 0.48f, 0f), new Vector3(0.06f * h, 0.09f * h, 0.05f * h), look.Skin, "Ear");
+        P(headT, PrimitiveType.Sphere, new Vector3(0f, headD * 0.4f, -headD * 0.47f), new Vector3(0.05f * h, 0.04f * h, 0.04f * h), Color.Lerp(look.Skin, L.Coral, 0.25f), "Nose");
         float armLen = ArmLength(h);
-        P(armL, PrimitiveType.Sphere, new Vector3(0f, -armLen, 0f), new Vector3(0.1f * h, 0.1f * h, 0.1f * h), look.Skin, "HandL", skin);
-        P(armR, PrimitiveType.Sphere, new Vector3(0f, -armLen, 0f), new Vector3(0.1f * h, 0.1f * h, 0.1f * h), look.Skin, "HandR", skin);
+        P(armL, PrimitiveType.Sphere, new Vector3(0f, -armLen, 0f), new Vector3(0.1f * h, 0.1f * h, 0.1f * h), look.Skin, "HandL");
+        P(armR, PrimitiveType.Sphere, new Vector3(0f, -armLen, 0f), new Vector3(0.1f * h, 0.1f * h, 0.1f * h), look.Skin, "HandR");
         dress.nguoi = head;
 
         // Shirt: torso and sleeves.
-        var shirt = new List<MeshRenderer>();
-        dress.Ao = P(bodyT, PrimitiveType.Capsule, new Vector3(0f, torso * 0.5f, 0f), new Vector3(width, torso * 1.15f, 0.21f * h), look.Shirt, "Ao", shirt);
-        P(armL, PrimitiveType.Capsule, new Vector3(0f, -armLen * 0.42f, 0f), new Vector3(0.095f * h, armLen * 0.9f, 0.095f * h), look.Shirt, "SleeveL", shirt);
-        P(armR, PrimitiveType.Capsule, new Vector3(0f, -armLen * 0.42f, 0f), new Vector3(0.095f * h, armLen * 0.9f, 0.095f * h), look.Shirt, "SleeveR", shirt);
+        dress.Ao = P(bodyT, PrimitiveType.Capsule, new Vector3(0f, torso * 0.5f, 0f), new Vector3(width, torso * 1.15f, 0.21f * h), look.Shirt, "Ao");
+        P(armL, PrimitiveType.Capsule, new Vector3(0f, -armLen * 0.42f, 0f), new Vector3(0.095f * h, armLen * 0.9f, 0.095f * h), look.Shirt, "SleeveL");
+        P(armR, PrimitiveType.Capsule, new Vector3(0f, -armLen * 0.42f, 0f), new Vector3(0.095f * h, armLen * 0.9f, 0.095f * h), look.Shirt, "SleeveR");
 
         // Jacket: two front panels leaving the shirt showing in the middle.
         if (look.Jacket is { } jacket)
@@ -260,7 +270,7 @@ public static class CharacterKit
         return new Rig(bodyT, headT, armL, armR, legL, legR);
     }
 
-    delegate MeshRenderer PartMaker(Transform parent, PrimitiveType shape, Vector3 pos, Vector3 size, Color c, string name, List<MeshRenderer>? into = null);
+    delegate MeshRenderer PartMaker(Transform parent, PrimitiveType shape, Vector3 pos, Vector3 size, Color c, string name);
 
     static MeshRenderer BuildHair(Transform head, DollLook look, float d, float h, PartMaker P)
     {
