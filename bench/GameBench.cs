@@ -55,17 +55,6 @@ public static class GameBench
         return 0;
     }
 
-    sealed class NoConsentNeeded : Vexo.UMP.IConsentService
-    {
-        public Vexo.UMP.ConsentStatus ConsentStatus => Vexo.UMP.ConsentStatus.NotRequired;
-        public Vexo.UMP.PrivacyOptionsRequirementStatus PrivacyOptionsRequirementStatus => Vexo.UMP.PrivacyOptionsRequirementStatus.NotRequired;
-        public bool CanRequestAds() => true;
-        public void Update(Vexo.UMP.ConsentRequestParameters request, Action<Vexo.UMP.FormError?> onUpdated) => onUpdated(null);
-        public void LoadAndShowConsentFormIfRequired(Action<Vexo.UMP.FormError?> onDismissed) => onDismissed(null);
-        public void ShowPrivacyOptionsForm(Action<Vexo.UMP.FormError?> onDismissed) => onDismissed(null);
-        public void Reset() { }
-    }
-
     /// <summary>Every ride with a rider in its motion, as the player leaves them: swing, dolphin, trampoline, slide and both seesaw seats.</summary>
     static void PropsInUse()
     {
