@@ -51,8 +51,6 @@ public static class AdViewsShot
         if (shot is not null && frames == 0) frames = 150;
         var data = Path.Combine(Path.GetTempPath(), "doll-hospital-ad-views");
         Directory.CreateDirectory(data);
-        // No consent form over the view: this bench is about the ads.
-        File.WriteAllText(Path.Combine(data, SimulatedServices.FileName), """{ "consent": { "status": "NotRequired" } }""");
         var options = new HostOptions
         {
             title = "Doll Hospital - ad views",
@@ -62,6 +60,7 @@ public static class AdViewsShot
             {
                 Runtime.Reset();
                 Application.persistentDataPath = data;
+                Vexo.UMP.ConsentFlow.Service = new NoConsentNeeded();
                 Build();
             },
         };
