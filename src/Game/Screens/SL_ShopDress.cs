@@ -16,4 +16,6 @@ public class SL_ShopDress : ScreenLayer
     public void UnlockCharacterItem(string id) => unlockedCharacters.Add(id);
 
     public void UpdateCandyCoin(int candyCoin) => shownCandy = candyCoin;
+
+    public void ChangeCharacterDress(string idChar) => unlockedCharacters.Add(idChar);
 }

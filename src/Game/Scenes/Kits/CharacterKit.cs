@@ -115,6 +115,7 @@ public static class CharacterKit
         ch.ReadBook = Anchor(rig.Body, "ReadBook", new Vector3(0f, 0.16f * h, -0.24f * h), new Vector3(-60f, 0f, 0f));
 
         BuildButtons(root.transform, ch, h);
+        BuildEditIcon(root.transform, dress, h);
         ch.shadow = ModelKit.Shadow(root.transform, Vector3.Zero, 0.5f * h, 0.35f * h);
 
         // Every renderer changes layer with the doll: list each part node (its own children follow).
@@ -225,18 +226,21 @@ public static class CharacterKit
         P(armL, PrimitiveType.Sphere, new Vector3(0f, -armLen, 0f), new Vector3(0.1f * h, 0.1f * h, 0.1f * h), look.Skin, "HandL", skin);
         P(armR, PrimitiveType.Sphere, new Vector3(0f, -armLen, 0f), new Vector3(0.1f * h, 0.1f * h, 0.1f * h), look.Skin, "HandR", skin);
         dress.nguoi = head;
+        dress.skinParts.AddRange(skin);
 
         // Shirt: torso and sleeves.
         var shirt = new List<MeshRenderer>();
         dress.Ao = P(bodyT, PrimitiveType.Capsule, new Vector3(0f, torso * 0.5f, 0f), new Vector3(width, torso * 1.15f, 0.21f * h), look.Shirt, "Ao", shirt);
         P(armL, PrimitiveType.Capsule, new Vector3(0f, -armLen * 0.42f, 0f), new Vector3(0.095f * h, armLen * 0.9f, 0.095f * h), look.Shirt, "SleeveL", shirt);
         P(armR, PrimitiveType.Capsule, new Vector3(0f, -armLen * 0.42f, 0f), new Vector3(0.095f * h, armLen * 0.9f, 0.095f * h), look.Shirt, "SleeveR", shirt);
+        // Dressing hides the sleeves, the jacket's second panel, the hair's styling and trouser legs with their part.
+        for (int i = 1; i < shirt.Count; i++) dress.shirtParts.Add(shirt[i].gameObject);
 
         // Jacket: two front panels leaving the shirt showing in the middle.
         if (look.Jacket is { } jacket)
         {
             var j = P(bodyT, PrimitiveType.Cube, new Vector3(-width * 0.27f, torso * 0.5f, -0.1f * h), new Vector3(width * 0.4f, torso * 0.95f, 0.03f * h), jacket, "AoKhoac");
-            P(j.transform.parent!, PrimitiveType.Cube, new Vector3(width * 0.27f, torso * 0.5f, -0.1f * h), new Vector3(width * 0.4f, torso * 0.95f, 0.03f * h), jacket, "AoKhoacR");
+            dress.shirtParts.Add(P(j.transform.parent!, PrimitiveType.Cube, new Vector3(width * 0.27f, torso * 0.5f, -0.1f * h), new Vector3(width * 0.4f, torso * 0.95f, 0.03f * h), jacket, "AoKhoacR").gameObject);
             dress.AoKhoac = j;
         }
 
@@ -247,15 +251,22 @@ public static class CharacterKit
             dress.Quan = P(bodyT, PrimitiveType.Cone, new Vector3(0f, -0.06f * h, 0f), new Vector3(width * 1.35f, 0.2f * h, width * 1.2f), look.Trousers, "Quan");
         else
             dress.Quan = P(bodyT, PrimitiveType.Capsule, new Vector3(0f, 0f, 0f), new Vector3(width * 0.95f, 0.14f * h, 0.2f * h), look.Trousers, "Quan");
-        P(legL, PrimitiveType.Capsule, new Vector3(0f, -legLen * 0.5f, 0f), new Vector3(0.12f * h, legLen, 0.12f * h), legColor, "LegL");
-        P(legR, PrimitiveType.Capsule, new Vector3(0f, -legLen * 0.5f, 0f), new Vector3(0.12f * h, legLen, 0.12f * h), legColor, "LegR");
+        var legs = new List<MeshRenderer>();
+        P(legL, PrimitiveType.Capsule, new Vector3(0f, -legLen * 0.5f, 0f), new Vector3(0.12f * h, legLen, 0.12f * h), legColor, "LegL", legs);
+        P(legR, PrimitiveType.Capsule, new Vector3(0f, -legLen * 0.5f, 0f), new Vector3(0.12f * h, legLen, 0.12f * h), legColor, "LegR", legs);
+        foreach (var leg in legs)
+            if (woman) dress.skinParts.Add(leg);
+            else dress.trouserParts.Add(leg.gameObject);
 
         // Shoes.
         var shoe = new Vector3(0.13f * h, 0.08f * h, 0.19f * h);
         dress.GiayTrai = P(legL, PrimitiveType.Sphere, new Vector3(0f, -hip + 0.04f * h, -0.03f * h), shoe, look.Shoes, "GiayTrai");
         dress.GiayPhai = P(legR, PrimitiveType.Sphere, new Vector3(0f, -hip + 0.04f * h, -0.03f * h), shoe, look.Shoes, "GiayPhai");
 
+        int before = headT.childCount;
         dress.toc = BuildHair(headT, look, headD, h, P);
+        for (int i = before; i < headT.childCount; i++)
+            if (headT.GetChild(i).gameObject != dress.toc.gameObject) dress.hairParts.Add(headT.GetChild(i).gameObject);
         BuildExtra(headT, bodyT, dress, look, headD, torso, h, P);
         return new Rig(bodyT, headT, armL, armR, legL, legR);
     }
@@ -425,6 +436,19 @@ public static class CharacterKit
         Collide(candy, 2.6f);
         candy.SetActive(false);
         ch.btn_Candy = candyButton;
+    }
+
+    static Material? _editSign;
+
+    /// <summary>The edit icon over the head: shown in the bar after a tap, it opens the dress shop.</summary>
+    static void BuildEditIcon(Transform root, CharacterDress dress, float h)
+    {
+        var go = ModelKit.Group(root, "BtnEdit", new Vector3(0.32f * h, 1.05f * h, -0.45f * h));
+        ModelKit.Part(go.transform, PrimitiveMeshes.Quad, Vector3.Zero, new Vector3(2.2f, 2.2f, 1f), _editSign ??= SignMaterial(DressArt.EditIcon), "Sign");
+        go.AddComponent<ButtonEditChar>().dress = dress;
+        Collide(go, 2.2f);
+        go.SetActive(false);
+        dress.btn_Edit = go;
     }
 
     static void Collide(GameObject button, float size)
