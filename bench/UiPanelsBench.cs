@@ -32,7 +32,12 @@ public static class UiPanelsBench
         int half = shot is null ? frames / 2 : frames + 1;
         GameObject? canvas = null;
         var shown = new WindowFrameTimer(warmup: 60, half - 60);
-        var hidden = new WindowFrameTimer(warmup: half + 60, frames - half - 60);
+        var hidden = new WindowFrameTimer(warmup: 60, frames - half - 60);
+        // The interface's own CPU time while the panels show: the canvas pass (layout and draw list)
+        // and the host drawing the list. The rest of a frame is the software rasteriser's.
+        var sw = new System.Diagnostics.Stopwatch();
+        double canvasMs = 0, hostMs = 0;
+        int timed = 0;
         var options = new HostOptions
         {
             title = "Interface panels",
@@ -45,6 +50,14 @@ public static class UiPanelsBench
                 var cam = new GameObject("Main Camera").AddComponent<Camera>();
                 cam.backgroundColor = Color.Hex(0xBFE3F5);
                 canvas = Build(panels);
+                Runtime.AddSystem(FramePhase.PostLateUpdate, 999, () => sw.Restart());
+                Runtime.AddSystem(FramePhase.PostLateUpdate, 1001, () =>
+                {
+                    if (WindowHost.FramesDrawn < 60 || WindowHost.FramesDrawn >= half) return;
+                    canvasMs += sw.Elapsed.TotalMilliseconds;
+                    hostMs += WindowHost.LastFrameStats.UiMilliseconds;
+                    timed++;
+                });
             },
             onFrame = () =>
             {
@@ -57,6 +70,9 @@ public static class UiPanelsBench
         int code = WindowHost.Run(options);
         if (shown.Measured > 0) shown.Print($"{panels} panels with labels shown");
         if (hidden.Measured > 0) hidden.Print("the same frames with the panels hidden");
+        if (timed > 0)
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"  interface CPU per frame while shown: canvas pass {canvasMs / timed:0.000} ms, host drawing {hostMs / timed:0.000} ms, together {(canvasMs + hostMs) / timed:0.000} ms"));
         return code;
     }
 

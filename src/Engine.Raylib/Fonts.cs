@@ -28,6 +28,7 @@ internal sealed unsafe class FontText : ITextMeasurer
         public Rectangle* recs;
         public int count;
         public Image atlas;
+        public Rectangle disc;
     }
 
     static Task<Prepared?>? _preparing;
@@ -56,6 +57,7 @@ internal sealed unsafe class FontText : ITextMeasurer
             Rectangle* recs = null;
             p.atlas = RL.GenImageFontAtlas(p.glyphs, &recs, cps.Length, BakeSize, GlyphPadding, 0);
             p.recs = recs;
+            p.disc = AddDisc(ref p.atlas);
             // Mipmaps on the CPU here: software GL takes long for them on the main thread.
             RL.ImageMipmaps(ref p.atlas);
         }
@@ -63,6 +65,33 @@ internal sealed unsafe class FontText : ITextMeasurer
     }
 
     const int GlyphPadding = 4;
+    const int DiscSize = 128, DiscPad = 16;
+
+    /// <summary>Adds a white disc below the glyphs, so rounded panels and text share one texture and
+    /// a page of panels with labels is one batch. Returns the disc's pixel rect (empty when it did not fit).</summary>
+    static Rectangle AddDisc(ref Image atlas)
+    {
+        int w = atlas.Width, h = atlas.Height;
+        if (w < DiscSize + 2 * DiscPad) return default;
+        RL.ImageFormat(ref atlas, PixelFormat.UncompressedGrayAlpha);
+        RL.ImageResizeCanvas(ref atlas, w, h + DiscSize + 2 * DiscPad, 0, 0, new Raylib_cs.Color(255, 255, 255, 0));
+        if (atlas.Format != PixelFormat.UncompressedGrayAlpha || atlas.Data == null) return default;
+        var px = (byte*)atlas.Data;
+        int top = h + DiscPad;
+        for (int y = 0; y < DiscSize; y++)
+            for (int x = 0; x < DiscSize; x++)
+            {
+                float dx = x + 0.5f - DiscSize * 0.5f, dy = y + 0.5f - DiscSize * 0.5f;
+                float a = Mathf.Clamp01(DiscSize * 0.5f - MathF.Sqrt(dx * dx + dy * dy) + 0.5f);
+                int i = ((top + y) * w + DiscPad + x) * 2;
+                px[i] = 255;
+                px[i + 1] = (byte)MathF.Round(a * 255f);
+            }
+        return new Rectangle(DiscPad, top, DiscSize, DiscSize);
+    }
+
+    /// <summary>The disc in the font texture in uv units (x, y, width, height), or empty.</summary>
+    public Rectangle DiscUv { get; private set; }
 
     public void Load()
     {
@@ -89,6 +118,14 @@ internal sealed unsafe class FontText : ITextMeasurer
                 _own = true;
                 Source = prepared.path;
                 RL.SetTextureFilter(_font.Texture, TextureFilter.Trilinear);
+                var d = prepared.disc;
+                if (d.Width > 0)
+                {
+                    float tw = f.Texture.Width, th = f.Texture.Height;
+                    DiscUv = new Rectangle(d.X / tw, d.Y / th, d.Width / tw, d.Height / th);
+                    // Plain rects take their white from the disc's middle: no texture change between shapes and text.
+                    RL.SetShapesTexture(f.Texture, new Rectangle(d.X + d.Width * 0.5f - 2f, d.Y + d.Height * 0.5f - 2f, 4f, 4f));
+                }
             }
             else Debug.LogWarning($"Could not load font {prepared.path}; using the built-in font");
         }
@@ -100,6 +137,8 @@ internal sealed unsafe class FontText : ITextMeasurer
 
     public void Unload()
     {
+        // The shapes texture goes back to raylib's own when the next window opens.
+        DiscUv = default;
         if (_own) RL.UnloadFont(_font);
         _own = false;
         _font = default;

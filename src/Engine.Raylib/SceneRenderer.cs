@@ -16,6 +16,8 @@ public struct RenderStats
     public int Shadows;
     public int Billboards;
     public int UiCommands;
+    /// <summary>Time the host spent drawing the interface list.</summary>
+    public double UiMilliseconds;
 }
 
 /// <summary>
@@ -100,17 +102,24 @@ internal sealed unsafe class SceneRenderer
 
     public RenderStats Stats;
 
-    public bool Init()
+    bool _shadersTried;
+
+    public void Init()
     {
-        if (!Load(Shaders.Fragment, out _textured) || !Load(Shaders.FragmentUntextured, out _plain))
-        {
-            Debug.LogError("Mesh shader did not compile; 3D drawing is off");
-            Shutdown();
-            return false;
-        }
         _whiteTex = Rlgl.GetTextureIdDefault();
         EnsureInstanceBuffer(1024);
-        return true;
+    }
+
+    /// <summary>Compiles the mesh shaders on first need (the first frame, often a loading screen
+    /// with no scene showing, does not wait for them). False when they do not compile.</summary>
+    public bool EnsureShaders()
+    {
+        if (_shadersTried) return Ready;
+        _shadersTried = true;
+        if (Load(Shaders.Fragment, out _textured) && Load(Shaders.FragmentUntextured, out _plain)) return true;
+        Debug.LogError("Mesh shader did not compile; 3D drawing is off");
+        UnloadShaders();
+        return false;
     }
 
     static bool Load(string fragment, out Program p)
@@ -133,6 +142,12 @@ internal sealed unsafe class SceneRenderer
     {
         if (_instanceVbo != 0) Rlgl.UnloadVertexBuffer(_instanceVbo);
         _instanceVbo = 0;
+        UnloadShaders();
+        _shadersTried = false;
+    }
+
+    void UnloadShaders()
+    {
         if (_textured.Shader.Id != 0) RL.UnloadShader(_textured.Shader);
         if (_plain.Shader.Id != 0) RL.UnloadShader(_plain.Shader);
         _textured = _plain = default;
@@ -197,7 +212,7 @@ internal sealed unsafe class SceneRenderer
                 Rlgl.ColorMask(true, true, true, true);
                 break;
         }
-        if (Ready) DrawScene(cam, vh);
+        if (EnsureShaders()) DrawScene(cam, vh);
         Rlgl.DisableScissorTest();
         Rlgl.Viewport(0, 0, screenW, screenH);
     }

@@ -7,7 +7,8 @@ namespace Engine.RaylibHost;
 
 /// <summary>
 /// Draws a <see cref="UiDrawList"/> in screen pixels (top-left origin) with raylib's 2D batch.
-/// Rounded rects are nine quads cut from one cached disc texture (no fresh geometry per panel);
+/// Rounded rects are nine quads cut from a disc kept in the font's texture (no fresh geometry per
+/// panel, no texture change between panels and their labels);
 /// single lines placed by the canvas are drawn as they come, without laying them out again; a clip
 /// whose contents all lie inside it sets no scissor, so it does not flush the batch.
 /// </summary>
@@ -156,7 +157,12 @@ internal sealed class UiRenderer(FontText font)
         float x0 = r.x, x1 = r.x + radius, x2 = r.xMax - radius, x3 = r.xMax;
         float y0 = r.y, y1 = r.y + radius, y2 = r.yMax - radius, y3 = r.yMax;
         Rlgl.CheckRenderBatchLimit(9 * 4);
-        Rlgl.SetTexture(GpuResources.TextureId(Disc()));
+        var d = font.DiscUv;
+        bool shared = d.Width > 0;
+        // Disc-local uv (0..1) to texture uv: the font's own disc, or the renderer's fallback.
+        _du0 = shared ? d.X : 0f; _dv0 = shared ? d.Y : 0f;
+        _duw = shared ? d.Width : 1f; _dvh = shared ? d.Height : 1f;
+        Rlgl.SetTexture(shared ? font.Font.Texture.Id : GpuResources.TextureId(Disc()));
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(k.r, k.g, k.b, k.a);
         // Screen y runs down, texture v up: the top corners take the upper half of the disc.
@@ -184,10 +190,12 @@ internal sealed class UiRenderer(FontText font)
 
         static void V(float x, float y, float u, float v)
         {
-            Rlgl.TexCoord2f(u, v);
+            Rlgl.TexCoord2f(_du0 + u * _duw, _dv0 + v * _dvh);
             Rlgl.Vertex2f(x, y);
         }
     }
+
+    static float _du0, _dv0, _duw = 1f, _dvh = 1f;
 
     static Rect UvOf(in UiCommand c) => c.uv.width == 0f && c.uv.height == 0f ? new Rect(0, 0, 1, 1) : c.uv;
 

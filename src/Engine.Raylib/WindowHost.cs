@@ -152,6 +152,7 @@ public static class WindowHost
             _scene?.Shutdown();
             GpuResources.ReleaseAll();
             GpuPreloader.Forget();
+            Shown.Forget();
             TextMetrics.Measurer = TextMetrics.Estimate;
             _font?.Unload();
             RL.CloseWindow();
@@ -195,6 +196,8 @@ public static class WindowHost
             try { o.onFrame?.Invoke(); }
             catch (Exception e) { Debug.LogException(e); }
 
+            double began = RL.GetTime();
+            _mustPresent = o.frames > 0 && FramesDrawn + 1 >= o.frames;
             RL.BeginDrawing();
             if (Application.isPaused) Runtime.Frame(dt);
             else Runtime.Frame(dt, _render);
@@ -206,7 +209,7 @@ public static class WindowHost
             }
             bool lastFrame = o.frames > 0 && FramesDrawn >= o.frames;
             if (lastFrame && !string.IsNullOrEmpty(o.screenshotPath) && !SaveScreenshot(o.screenshotPath)) exit = 3;
-            RL.EndDrawing();
+            Present(fps, began);
             if (FramesDrawn > 1) MeanFrameMs = (clock.Elapsed.TotalSeconds - firstFrameAt) * 1000.0 / (FramesDrawn - 1);
             if (lastFrame) break;
         }
@@ -233,6 +236,30 @@ public static class WindowHost
         Screen.height = Math.Max(1, RL.GetRenderHeight());
     }
 
+    // ---- presenting ----
+
+    static readonly UiSnapshot Shown = new();
+    static bool _mustPresent, _skipPresent;
+    static int _framesKept;
+
+    /// <summary>Shows the drawn frame, or, when it would look exactly like the one on screen, keeps
+    /// that one and only paces the frame and reads input (an idle menu then costs next to nothing).</summary>
+    static void Present(int fps, double began)
+    {
+        if (!_skipPresent)
+        {
+            RL.EndDrawing();
+            return;
+        }
+        _skipPresent = false;
+        if (fps > 0)
+        {
+            double left = 1.0 / fps - (RL.GetTime() - began);
+            if (left > 0) RL.WaitTime(left);
+        }
+        RL.PollInputEvents();
+    }
+
     /// <summary>The render callback run inside the engine frame: a slice of uploads, cameras by
     /// depth (unless an opaque layer covers the screen), then the UI.</summary>
     static void DrawFrame()
@@ -242,7 +269,23 @@ public static class WindowHost
         scene.Stats = default;
         GpuPreloader.Step();
         var ui = UiDrawList.Current;
-        if (!ui.CoversScreen)
+        bool covered = ui.CoversScreen;
+        if (covered && FramesDrawn > 0)
+        {
+            // Under a loading screen or menu: the scene's shaders compile now rather than on the frame that reveals it.
+            scene.EnsureShaders();
+            // Redrawn now and then all the same, in case the system lost the picture.
+            if (!_mustPresent && _framesKept < 30 && Shown.Matches(ui, w, h))
+            {
+                _framesKept++;
+                _skipPresent = true;
+                return;
+            }
+        }
+        _framesKept = 0;
+        if (covered) Shown.Take(ui, w, h);
+        else Shown.Forget();
+        if (!covered)
         {
             RL.ClearBackground(Raylib_cs.Color.Black);
             var cams = RenderWorld.SortedCameras();
@@ -254,7 +297,9 @@ public static class WindowHost
         }
         if (ui.IsCurrent)
         {
+            long t0 = Stopwatch.GetTimestamp();
             _ui!.Draw(ui, w, h);
+            scene.Stats.UiMilliseconds = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
             scene.Stats.UiCommands = ui.Count;
         }
         LastFrameStats = scene.Stats;

@@ -10,6 +10,9 @@ namespace App.Tests;
 /// </summary>
 public sealed class WindowInputTests(ITestOutputHelper output) : IDisposable
 {
+    /// <summary>A player who answered consent before, on a network with no ads to give.</summary>
+    internal const string NoConsentNoAds = """{ "consent": { "status": "NotRequired" }, "max": { "fillRate": 0 } }""";
+
     readonly string _dir = Path.Combine(Path.GetTempPath(), "dh-xinput-" + Guid.NewGuid().ToString("N")[..8]);
     Process? _game;
     string _display = "", _xauth = "";
@@ -33,9 +36,11 @@ public sealed class WindowInputTests(ITestOutputHelper output) : IDisposable
         }
         Directory.CreateDirectory(_dir);
         string data = Path.Combine(_dir, "data");
-        // A player who answered consent before: the game starts without the consent window.
+        // A player who answered consent before and is past the tutorial (its camera moves would take the
+        // shelf out of view): the game starts without the consent window.
         Directory.CreateDirectory(data);
-        File.WriteAllText(Path.Combine(data, "SimulatedServices.json"), """{ "consent": { "status": "NotRequired" } }""");
+        File.WriteAllText(Path.Combine(data, "SimulatedServices.json"), NoConsentNoAds);
+        File.WriteAllText(Path.Combine(data, "gameData.data"), "{\"gameData\": {\"tutStep\": 8}}");
         string app = Path.Combine(AppContext.BaseDirectory, "DollHospital.dll");
         string start = $"echo \"$DISPLAY\" > '{_dir}/display'; echo \"$XAUTHORITY\" > '{_dir}/xauth'; echo $$ > '{_dir}/pid'; exec dotnet '{app}' --data-dir '{data}'";
         _game = Process.Start(new ProcessStartInfo("/usr/bin/xvfb-run", ["-a", "-s", $"-screen 0 1280x720x24 -fbdir {_dir}", "bash", "-c", start])
@@ -144,6 +149,8 @@ public sealed class WindowInputTests(ITestOutputHelper output) : IDisposable
 /// <summary>A pointer script played twice in the window lands on the same pixels: the clock follows drawn frames, not the wall.</summary>
 public sealed class ReplayTests(ITestOutputHelper output)
 {
+    const string NoConsentNoAds = WindowInputTests.NoConsentNoAds;
+
     [Fact]
     public void The_same_input_script_draws_the_same_frame_every_run()
     {
@@ -165,6 +172,9 @@ public sealed class ReplayTests(ITestOutputHelper output)
             for (int run = 0; run < 2; run++)
             {
                 string png = Path.Combine(dir, $"run{run}.png");
+                // No consent window and no ads: their simulated answers would put different frames in each run.
+                Directory.CreateDirectory(Path.Combine(dir, $"data{run}"));
+                File.WriteAllText(Path.Combine(dir, $"data{run}", "SimulatedServices.json"), NoConsentNoAds);
                 string app = Path.Combine(AppContext.BaseDirectory, "DollHospital.dll");
                 var psi = new ProcessStartInfo("/usr/bin/xvfb-run",
                     ["-a", "-s", "-screen 0 1280x720x24", "dotnet", app, "--input", Path.Combine(dir, "script.txt"),

@@ -63,14 +63,21 @@ public class MyAdControllers : AdController<MyAdControllers>
             AdsManager.ShowBanner(Instance.DefaultBannerAdUnitId, bu);
     }
 
-    static void ForwardInter(string placement)
+    static bool ForwardInter(string placement, Action? preShowAction = null)
     {
-        if (!Instance.IsAlive() || string.IsNullOrEmpty(Instance.DefaultInterAdUnitId)) return;
-        try { Instance.ShowInterAd(placement, Instance.DefaultInterAdUnitId, null); }
-        catch (Exception e) { Debug.LogException(e); }
+        if (!Instance.IsAlive() || string.IsNullOrEmpty(Instance.DefaultInterAdUnitId)) return false;
+        try { return Instance.ShowInterAd(placement, Instance.DefaultInterAdUnitId, preShowAction); }
+        catch (Exception e) { Debug.LogException(e); return false; }
     }
 
     static void Record(string entry) => Requests.Add(entry);
+
+    /// <summary>Records the placement and asks the ads manager for the default interstitial.</summary>
+    public static bool ShowInterAd(string placement, Action? preShowAction = null)
+    {
+        Record(placement);
+        return ForwardInter(placement, preShowAction);
+    }
 
     /// <summary>Whether the stand-in's rewarded ads end with the reward earned.</summary>
     public static bool GrantRewards = true;

@@ -124,7 +124,7 @@ public partial class GameController : SingletonDestroy<GameController>
         if (stored == today) return false;
         Debug.Log("new day");
         var requests = RequestManager.Instance;
-        if (requests.IsAlive() && requests.questLine.IsAlive()) requests.questLine.InitQuestOnNewDay();
+        if (requests.IsAlive() && requests.slp_QuestLine.IsAlive()) requests.slp_QuestLine.InitQuestOnNewDay();
         Safe(OnNewDay);
         return true;
     }

@@ -338,6 +338,9 @@ public class GroupCharacter : MonoBehaviour
     {
         if (left) leftArrowShown = on;
         else rightArrowShown = on;
+        if (!sl_gamePlay.IsAlive()) return;
+        if (left) sl_gamePlay.SetActiveButtonLeft(on);
+        else sl_gamePlay.SetActiveButtonRight(on);
     }
 
     // ---- input ----
@@ -421,6 +424,12 @@ public class GroupCharacter : MonoBehaviour
     /// <summary>A lifted member leaves the bar into the current room; the main input loop carries on the drag.</summary>
     void TakeOut(CharacterObject member, GameController? gc)
     {
+        if (sl_gamePlay.IsAlive())
+        {
+            var t = member.transform;
+            var at = t.position + t.forward * 5f + t.up * 2f;
+            sl_gamePlay.PlayMopSmoke(at.X, at.Y, at.Z);
+        }
         TakeCharacterOnGroup(member);
         member.RemoveItemHolder();
         var map = MapManager.Instance;

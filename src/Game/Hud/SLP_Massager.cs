@@ -1,39 +1,371 @@
-/// <summary>The message, candy and tutorial overlay. Records the calls the building makes so far.</summary>
-[StandIn("the message, candy and tutorial overlay")]
-public class SLP_Massager : ScreenLayer
+using System.Collections;
+using Engine.UI;
+
+/// <summary>
+/// The main scene's voice to the player: toasts, the candy reward animation, the first-play tutorial
+/// with its hints, the input block during the first ride to floor 1, and the logo before some ads.
+/// Every hint is dismissed by the next press anywhere.
+/// </summary>
+public class SLP_Massager : MonoBehaviour
 {
-    protected override void Awake()
+    public Text? t_Notifycation;
+    public Transform? panelCandy;
+    public Transform[] candyReward = [];
+    public Transform? candyTarget;
+    public Text? t_Candy;
+    public GameObject? blockRayCast;
+    public GameObject? panelBlack;
+    public GameObject? LogoGame;
+    public GameObject? Step_2, Step_3, Step_4, Step_5, Step_6;
+    public GameObject? panel_1, panel_2, panel_3, panel_4;
+    /// <summary>Run once, and emptied, at the next press.</summary>
+    public EventList? OnClickPanel;
+
+    public const float ToastSeconds = 2f;
+    public const float CameraMoveSeconds = 1f;
+    public const string CandyStatePrefix = "CandyCoin";
+    public const int CandyStates = 3;
+    public const float Step2CamX = -52f, Step3CamX = -74f, Step7CamX = -42f, Floor1CamX = -28f;
+
+    static readonly string[] CandyStateNames = ["CandyCoin1", "CandyCoin2", "CandyCoin3"];
+    readonly int[] _stateOrder = [1, 2, 3];
+    Tween? _candyTween;
+    Action? _candyDone;
+    int _candyTotal;
+
+    /// <summary>The overlay of the running main scene, through its gameplay controller.</summary>
+    public static SLP_Massager? Current
     {
-        if (string.IsNullOrEmpty(screenName)) screenName = nameof(SLP_Massager);
-        base.Awake();
+        get
+        {
+            var gc = GameController.Instance;
+            return gc.IsAlive() && gc.slp_Massager.IsAlive() ? gc.slp_Massager : null;
+        }
     }
 
-    public readonly CallRecorder calls = new(clearOnWorldReset: false);
+    public int tutStep
+    {
+        get => QuestRecords.Game?.tutStep ?? 0;
+        set => QuestRecords.ChangeGame(g => g.tutStep = value);
+    }
 
-    public void ShowTutStep3() => calls.Add(nameof(ShowTutStep3));
-    public void ShowTutStep4() => calls.Add(nameof(ShowTutStep4));
-    /// <summary>The floor-buttons hint: for now only its record, so panning and the floor buttons open up.</summary>
+    protected override void Start()
+    {
+        if (panelCandy.IsAlive()) panelCandy.gameObject.SetActive(false);
+        var user = QuestRecords.User;
+        if (t_Candy.IsAlive()) t_Candy.text = Number(user?.candyCoin ?? 0);
+        SetShown(blockRayCast, false);
+        SetShown(panel_1, false);
+        SetShown(panel_2, false);
+        SetShown(panel_3, false);
+        SetShown(panel_4, false);
+        OnClickPanel ??= new EventList();
+    }
+
+    protected override void Update()
+    {
+        if (OnClickPanel is null) return;
+        if (!Input.GetMouseButtonDown(0) && !Input.GetMouseButtonDown(1)) return;
+        if (OnClickPanel.RuntimeListenerCount == 0) return;
+        OnClickPanel.Invoke();
+        OnClickPanel.RemoveAllListeners();
+    }
+
+    // ---- toast ----
+
+    public void ShowTextNotification(string text)
+    {
+        // Only this toast's own pending hide: a toast must never stall the tutorial.
+        CancelInvoke(nameof(DisableTextNotify));
+        if (t_Notifycation.IsAlive())
+        {
+            t_Notifycation.text = text;
+            t_Notifycation.gameObject.SetActive(false);
+            t_Notifycation.gameObject.SetActive(true);
+        }
+        Invoke(nameof(DisableTextNotify), ToastSeconds);
+    }
+
+    public void DisableTextNotify()
+    {
+        if (t_Notifycation.IsAlive()) t_Notifycation.gameObject.SetActive(false);
+    }
+
+    // ---- candy reward ----
+
+    public void PlayRewardCandy(int reward, int candyUser)
+    {
+        if (!panelCandy.IsAlive()) return;
+        // A reward still flying gives way: its tween must not hide the new one's panel early.
+        _candyTween?.Kill();
+        _candyTotal = candyUser;
+        panelCandy.gameObject.SetActive(true);
+        ShuffleStates();
+        int k = Math.Min(Math.Min(reward, candyReward.Length), CandyStates);
+        for (int i = 0; i < candyReward.Length; i++)
+        {
+            var icon = candyReward[i];
+            if (!icon.IsAlive()) continue;
+            icon.gameObject.SetActive(i < k);
+            if (i >= k) continue;
+            var animator = icon.GetComponent<Animator>();
+            if (animator.IsAlive()) animator.Play(CandyStateNames[_stateOrder[i] - 1], 0, 0f);
+        }
+        _candyDone ??= CandyDone;
+        _candyTween = panelCandy.TweenScale(Vector3.One, 1f).OnComplete(_candyDone);
+    }
+
+    void CandyDone()
+    {
+        if (panelCandy.IsAlive()) panelCandy.gameObject.SetActive(false);
+        if (t_Candy.IsAlive()) t_Candy.text = Number(_candyTotal);
+        foreach (var icon in candyReward)
+            if (icon.IsAlive()) icon.gameObject.SetActive(false);
+    }
+
+    /// <summary>The animation state each candy icon played last, for the ones shown.</summary>
+    public string CandyStateOf(int icon) => CandyStateNames[_stateOrder[icon] - 1];
+
+    void ShuffleStates()
+    {
+        for (int i = _stateOrder.Length - 1; i > 0; i--)
+        {
+            int j = Random.Range(0, i + 1);
+            (_stateOrder[i], _stateOrder[j]) = (_stateOrder[j], _stateOrder[i]);
+        }
+    }
+
+    // ---- logo ----
+
+    public void ShowLogo(Action? endShowLogo) => StartCoroutine(ShowLogoRoutine(endShowLogo));
+
+    IEnumerator ShowLogoRoutine(Action? endShowLogo)
+    {
+        if (!LogoGame.IsAlive()) yield break;
+        LogoGame.SetActive(true);
+        yield return new WaitForSeconds(1f);
+        if (LogoGame.IsAlive()) LogoGame.SetActive(false);
+        GameController.Safe(endShowLogo);
+    }
+
+    // ---- tutorial ----
+
+    public void ShowTutContinue()
+    {
+        switch (tutStep)
+        {
+            case <= 0: ShowTutStep1(); break;
+            case 1: ShowTutStep2(); break;
+            case 2: ShowTutStep3(); break;
+            case 3: ShowTutStep4(); break;
+            case 4: ShowTutStep5(); break;
+            case 5: ShowTutStep6(); break;
+            case 6: ShowTutStep7(); break;
+            case 7: ShowTutStep8(); break;
+        }
+    }
+
+    public void ShowTutStep1()
+    {
+        if (tutStep > 0) return;
+        tutStep = 1;
+        SetLockMoveCamera(true);
+        GameAction.Raise(GameAction.OnShowTextWelcome);
+        MyAdControllers.CheckPoint(3, 1);
+        Invoke(nameof(ShowTutStep2), 1f);
+    }
+
+    public void ShowTutStep2()
+    {
+        if (tutStep > 1) return;
+        tutStep = 2;
+        var rm = RequestManager.Instance;
+        if (rm.IsAlive() && rm.char014.IsAlive()) rm.char014.ShowRequest(Requestype.Pill);
+        MyAdControllers.CheckPoint(5, 1);
+        MoveCamera(Step2CamX, () =>
+        {
+            SetShown(Step_2, true);
+            var gc = GameController.Instance;
+            if (gc.IsAlive()) gc.isTutStep2 = true;
+            OnNextPress(() => SetShown(Step_2, false));
+        });
+    }
+
+    public void ShowTutStep3()
+    {
+        if (tutStep > 2) return;
+        tutStep = 3;
+        Invoke(nameof(I_ShowTutStep3), 1f);
+    }
+
+    public void I_ShowTutStep3()
+    {
+        var rm = RequestManager.Instance;
+        if (rm.IsAlive() && rm.char003.IsAlive()) rm.char003.ShowRequest(Requestype.Food);
+        MyAdControllers.CheckPoint(5, 2);
+        MoveCamera(Step3CamX, () =>
+        {
+            SetShown(Step_3, true);
+            var gc = GameController.Instance;
+            if (gc.IsAlive()) gc.isTutStep3 = true;
+            OnNextPress(() => SetShown(Step_3, false));
+        });
+    }
+
+    public void ShowTutStep4()
+    {
+        if (tutStep > 3) return;
+        tutStep = 4;
+        CancelTutorialHalves();
+        MyAdControllers.CheckPoint(5, 3);
+        SetLockMoveCamera(false);
+        var hud = BuildingFrameworkLinks.FindHud();
+        if (hud.IsAlive()) hud.EnableBtnQuest();
+        Invoke(nameof(I_ShowTutStep4), 1f);
+    }
+
+    public void I_ShowTutStep4() => ShowDarkHint(Step_4);
+
+    public void ShowTutStep5()
+    {
+        if (tutStep > 4) return;
+        tutStep = 5;
+        CancelTutorialHalves();
+        MyAdControllers.CheckPoint(5, 4);
+        ShowQuestPopup();
+        ShowDarkHint(Step_5);
+    }
+
+    public void ShowTutStep6()
+    {
+        if (tutStep > 5) return;
+        tutStep += 1;
+        CancelTutorialHalves();
+        MyAdControllers.CheckPoint(5, 5);
+        ShowQuestPopup();
+        ShowDarkHint(Step_6);
+    }
+
+    public void ShowTutStep7()
+    {
+        if (tutStep > 6) return;
+        tutStep = 7;
+        SetLockMoveCamera(false);
+        MoveCamera(Step7CamX, () =>
+        {
+            SetShown(panel_4, true);
+            MyAdControllers.CheckPoint(4, 1);
+            OnNextPress(() => SetShown(panel_4, false));
+        });
+    }
+
+    public void ShowTutStep8()
+    {
+        if (tutStep != 7) return;
+        tutStep = 8;
+        MyAdControllers.CheckPoint(5, 6);
+        SetLockMoveCamera(false);
+        StartCoroutine(Step8Routine());
+    }
+
+    IEnumerator Step8Routine()
+    {
+        yield return new WaitForSeconds(1f);
+        var gc = GameController.Instance;
+        if (gc.IsAlive()) gc.lockSellectObject = true;
+        SetShown(panel_1, true);
+        MyAdControllers.CheckPoint(3, 2);
+        OnNextPress(() => SetShown(panel_1, false));
+    }
+
+    // ---- hints ----
+
     public void ShowStep_2()
     {
-        calls.Add(nameof(ShowStep_2));
-        var data = BuildingFrameworkLinks.Data;
-        if (data is null || data.isSteped_2) return;
-        GameManager.Instance.ChangeGameData(static d => d.isSteped_2 = true);
+        SetShown(panel_2, true);
+        MyAdControllers.CheckPoint(3, 3);
+        OnNextPress(() => SetShown(panel_2, false));
+        QuestRecords.ChangeGame(static g => g.isSteped_2 = true);
         var hud = BuildingFrameworkLinks.FindHud();
         if (hud.IsAlive()) hud.EnableBtnUpAndDown();
     }
 
-    /// <summary>The floor-1 hint: for now only its record.</summary>
+    public void ActiveBlock() => SetShown(blockRayCast, true);
+
     public void ShowStep_3()
     {
-        calls.Add(nameof(ShowStep_3));
-        var data = BuildingFrameworkLinks.Data;
-        if (data is null || data.isSteped_3) return;
-        GameManager.Instance.ChangeGameData(static d => d.isSteped_3 = true);
+        MoveCamera(Floor1CamX, () =>
+        {
+            SetShown(panel_3, true);
+            SetShown(blockRayCast, false);
+            MyAdControllers.CheckPoint(3, 4);
+            OnNextPress(() =>
+            {
+                SetShown(panel_3, false);
+                QuestRecords.ChangeGame(static g => g.isSteped_3 = true);
+            });
+        });
     }
-    /// <summary>A short toast; for now only its record.</summary>
-    public void ShowTextNotification(string text) => calls.Add($"{nameof(ShowTextNotification)}({text})");
 
-    public void ActiveBlock() => calls.Add(nameof(ActiveBlock));
-    public void PlayRewardCandy(int reward, int candyUser) => calls.Add($"{nameof(PlayRewardCandy)}({reward},{candyUser})");
+    // ---- helpers ----
+
+    /// <summary>Adds a one-shot action for the next press anywhere.</summary>
+    public void OnNextPress(Action action)
+    {
+        OnClickPanel ??= new EventList();
+        OnClickPanel.AddListener(action);
+    }
+
+    void ShowDarkHint(GameObject? hint)
+    {
+        SetShown(panelBlack, true);
+        SetShown(hint, true);
+        OnNextPress(() =>
+        {
+            SetShown(panelBlack, false);
+            SetShown(hint, false);
+        });
+    }
+
+    // Only the tutorial's own pending halves: a pending toast hide must still run.
+    void CancelTutorialHalves()
+    {
+        CancelInvoke(nameof(ShowTutStep2));
+        CancelInvoke(nameof(I_ShowTutStep3));
+        CancelInvoke(nameof(I_ShowTutStep4));
+    }
+
+    static void ShowQuestPopup()
+    {
+        var rm = RequestManager.Instance;
+        var popup = rm.IsAlive() ? rm.slp_QuestLine : null;
+        if (popup.IsAlive() && !popup.gameObject.activeSelf) popup.ShowLayer();
+    }
+
+    static void MoveCamera(float x, Action arrived)
+    {
+        var gc = GameController.Instance;
+        var cam = gc.IsAlive() ? gc.mainCamera : null;
+        if (!cam.IsAlive())
+        {
+            GameController.Safe(arrived);
+            return;
+        }
+        var t = cam.transform;
+        Tweens.Kill(t);
+        t.TweenLocalMoveX(x, CameraMoveSeconds).OnComplete(() => GameController.Safe(arrived));
+    }
+
+    static void SetLockMoveCamera(bool on)
+    {
+        var gc = GameController.Instance;
+        if (gc.IsAlive()) gc.lockMoveCamera = on;
+    }
+
+    static void SetShown(GameObject? go, bool on)
+    {
+        if (go.IsAlive()) go.SetActive(on);
+    }
+
+    static string Number(int n) => n.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }

@@ -1,22 +1,40 @@
+using System.Collections;
 using Engine.UI;
 
 /// <summary>
-/// The in-game HUD. So far the buttons the building needs (Home, floor up and down, the back arrow out
-/// of a room) and the candy total; the character and emotion bars and the quest button come later.
+/// The in-game HUD: candy counter, Home, the quest button with its badge, the character-bar toggle
+/// and its paging arrows, the back arrow out of a room, the floor buttons, the emotion bar, a message
+/// text and a smoke puff. Its <see cref="CandyCoin"/> is the one reader and writer of the saved candy.
 /// </summary>
-[StandIn("the full gameplay HUD: character and emotion bars, the quest button")]
 public class SL_GamePlay : ScreenLayer
 {
-    public Button? b_Home;
-    public Button? b_Muiten;
-    public Button? b_Up;
-    public Button? b_Down;
+    public Button? b_Home, b_Quest, b_Char, b_Muiten, b_Left, b_Right, b_Up, b_Down, b_Emotion, b_EmotionX;
+    public EventList OnCharacterBarStartUp = new();
+    public EventList OnCharacterBarDownComplete = new();
+    public GameObject? bar_Emotion;
+    public GameObject? rendItemSellection;
+    public GameObject? renderCharacterGroup;
+    public Animator? text_Message;
+    public Animator? panelCharAnimator, panelEmotionAnimator, panelBarEmotionAnimator;
+    public ParticleSystem? mopSmoke;
+    public Sprite? s_charUp, s_charDown;
+    public Sprite? s_On, s_Off;
     public Text? t_CandyCoin;
-
-    public bool isCharUp;
+    public GameObject? i_CharX, i_Char;
+    public bool CharUp;
     public bool moveOn;
-    public int candyCoin;
-    public int messagesShown;
+    public bool isEmotionOn;
+
+    public const float CrossFadeSeconds = 0.2f;
+
+    bool _started;
+    Action? _onCameraBack;
+    Action<bool>? _canReceiveQuest;
+    Action? _raiseBarDownComplete;
+    GameController? _boundController;
+    RequestManager? _boundRequests;
+
+    public bool IsCharUp => CharUp;
 
     protected override void Awake()
     {
@@ -26,56 +44,171 @@ public class SL_GamePlay : ScreenLayer
 
     protected override void Start()
     {
-        if (b_Home.IsAlive()) b_Home.onClick.AddListener(OnClickBtnHome);
-        if (b_Muiten.IsAlive())
-        {
-            b_Muiten.onClick.AddListener(OnClickBtnMuiTen);
-            b_Muiten.gameObject.SetActive(moveOn);
-        }
-        if (b_Up.IsAlive()) b_Up.onClick.AddListener(OnClickBtnUp);
-        if (b_Down.IsAlive()) b_Down.onClick.AddListener(OnClickBtnDown);
-        var game = GameManager.Instance;
-        if (game.IsAlive() && game.IsLoaded) candyCoin = game.userData.candyCoin;
-        ShowFloorButtons(BuildingFrameworkLinks.IsSteped2 && !moveOn);
-        RefreshCandy();
+        _started = true;
+        StartCoroutine(StartRoutine());
+    }
+
+    IEnumerator StartRoutine()
+    {
+        MyAdControllers.CheckPoint(3);
+        Bind(b_Home, OnClickBtnHome);
+        Bind(b_Quest, OnClickBtnQuest);
+        Bind(b_Char, OnClickBtnChar);
+        Bind(b_Muiten, OnClickBtnMuiTen);
+        Bind(b_Left, ClickMoveOnLeft);
+        Bind(b_Right, ClickMoveOnRight);
+        Bind(b_Up, OnClickBtnUp);
+        Bind(b_Down, OnClickBtnDown);
+        Bind(b_Emotion, OnClickBtnEmotion);
+        Bind(b_EmotionX, OnClickBtnEmotionX);
+        SetShown(b_EmotionX, false);
+        SetShown(bar_Emotion, false);
+        SetShown(b_Muiten, moveOn && !CharUp);
+
+        while (!QuestPopupReady()) yield return null;
+
+        var rm = RequestManager.Instance;
+        if (rm.IsAlive()) rm.UpdateQuestLineData();
+        ShowCandy(CandyCoin);
+        var game = QuestRecords.Game;
+        if (game is null || game.tutStep <= 2) HideBtnQuest();
+        if (game is null || !game.isSteped_2) ShowFloorButtons(false);
         CheckStateBtnThangMayOnChangeComplete();
     }
 
-    public bool IsCharUp => isCharUp;
+    static bool QuestPopupReady()
+    {
+        var rm = RequestManager.Instance;
+        return rm.IsAlive() && rm.slp_QuestLine.IsAlive() && rm.slp_QuestLine.InitSuccess;
+    }
 
-    /// <summary>The candy total; writing it saves the user record.</summary>
+    // Subscribes only to what exists, once each; the badge then follows the current claim state.
+    protected override void OnEnable()
+    {
+        var gc = GameController.Instance;
+        if (gc.IsAlive())
+        {
+            _onCameraBack ??= OnCameraBack;
+            gc.cameraBack -= _onCameraBack;
+            gc.cameraBack += _onCameraBack;
+            _boundController = gc;
+        }
+        var rm = RequestManager.Instance;
+        if (rm.IsAlive())
+        {
+            _canReceiveQuest ??= CanReceiveQuest;
+            rm.CheckQuestCanReward -= _canReceiveQuest;
+            rm.CheckQuestCanReward += _canReceiveQuest;
+            _boundRequests = rm;
+            if (QuestPopupReady()) CanReceiveQuest(rm.IsCanClapmReward);
+        }
+        if (_started) ShowCandy(CandyCoin);
+    }
+
+    protected override void OnDisable()
+    {
+        if (_boundController.IsAlive() && _onCameraBack is not null) _boundController.cameraBack -= _onCameraBack;
+        if (_boundRequests.IsAlive() && _canReceiveQuest is not null) _boundRequests.CheckQuestCanReward -= _canReceiveQuest;
+        _boundController = null;
+        _boundRequests = null;
+    }
+
+    /// <summary>The saved candy total; writing it shows it and saves the user record at once.</summary>
     public int CandyCoin
     {
-        get => candyCoin;
+        get => QuestRecords.User?.candyCoin ?? 0;
         set
         {
-            candyCoin = value;
-            var game = GameManager.Instance;
-            if (game.IsAlive() && game.IsLoaded) game.ChangeUserData(u => u.candyCoin = value);
-            RefreshCandy();
+            QuestRecords.ChangeUser(u => u.candyCoin = value);
+            ShowCandy(value);
         }
     }
 
-    void RefreshCandy()
+    void ShowCandy(int total)
     {
-        if (t_CandyCoin.IsAlive()) t_CandyCoin.text = candyCoin.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (t_CandyCoin.IsAlive()) t_CandyCoin.text = total.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
+
+    // ---- buttons ----
 
     public void OnClickBtnHome()
     {
-        MyAdControllers.ShowInter("Click_Btn_Home");
+        BuildingFrameworkLinks.PlaySound("OnTap");
+        MyAdControllers.ShowInterAd("Click_Btn_Home");
         if (ScreenManager.Instance.IsAlive()) ScreenManager.Instance.ShowScreenMain();
         GameController.TryChangeMode(GamePlayMode.mainMenu);
+        CloseCharacterBar();
+    }
+
+    public void OnClickBtnQuest()
+    {
+        BuildingFrameworkLinks.PlaySound("OnTap");
+        BuildingFrameworkLinks.ShowScreen(StringStatic.SLP_QuestLine);
+        var overlay = SLP_Massager.Current;
+        if (overlay.IsAlive()) overlay.ShowTutStep5();
+    }
+
+    public void OnClickBtnChar()
+    {
+        BuildingFrameworkLinks.PlaySound("OnTap");
+        CharUp = !CharUp;
+        if (!CharUp) MyAdControllers.ShowInterAd("Close_CharacterBar");
+        SetShown(i_CharX, CharUp);
+        SetShown(i_Char, !CharUp);
+        CrossFade(panelCharAnimator, CharUp ? "BoderCharIn" : "BoderCharOut");
+        CrossFade(panelEmotionAnimator, CharUp ? "EmotionFadeOut" : "EmotionFadeIn");
+        if (CharUp && isEmotionOn) CrossFade(panelBarEmotionAnimator, "BarEmotionOut");
+        if (moveOn) SetShown(b_Muiten, !CharUp);
+        var gc = GameController.Instance;
+        if (CharUp)
+        {
+            OnCharacterBarStartUp.Invoke();
+            if (gc.IsAlive()) gc.OnShowGroupCharacter();
+        }
+        else CloseBarCamera(gc);
+        if (!moveOn && BuildingFrameworkLinks.IsSteped2) ShowFloorButtons(!CharUp);
+    }
+
+    public void CloseCharacterBar()
+    {
+        CharUp = false;
+        SetShown(i_CharX, false);
+        SetShown(i_Char, true);
+        CrossFade(panelCharAnimator, "BoderCharOut");
+        CrossFade(panelEmotionAnimator, "EmotionFadeIn");
+        if (moveOn) SetShown(b_Muiten, true);
+        CloseBarCamera(GameController.Instance);
+        if (!moveOn && BuildingFrameworkLinks.IsSteped2) ShowFloorButtons(true);
+    }
+
+    void CloseBarCamera(GameController? gc)
+    {
+        _raiseBarDownComplete ??= () => OnCharacterBarDownComplete.Invoke();
+        if (gc.IsAlive()) gc.OnCloseGroupCharacter(_raiseBarDownComplete);
+        else _raiseBarDownComplete();
     }
 
     public void OnClickBtnMuiTen()
     {
+        BuildingFrameworkLinks.PlaySound("OnTap");
         var gc = GameController.Instance;
         if (!gc.IsAlive() || gc.isTrantationRoom) return;
         gc.MoveBackCamera(0.5f);
-        if (b_Muiten.IsAlive()) b_Muiten.gameObject.SetActive(false);
+        SetShown(b_Muiten, false);
         moveOn = false;
-        MyAdControllers.ShowInter("Back_Room");
+        MyAdControllers.ShowInterAd("Back_Room");
+    }
+
+    public void ClickMoveOnLeft()
+    {
+        var gc = GameController.Instance;
+        if (gc.IsAlive() && gc.groupCharacter.IsAlive()) gc.groupCharacter.ClickMoveOnLeft();
+    }
+
+    public void ClickMoveOnRight()
+    {
+        var gc = GameController.Instance;
+        if (gc.IsAlive() && gc.groupCharacter.IsAlive()) gc.groupCharacter.ClickMoveOnRight();
     }
 
     public void OnClickBtnUp() => ChangeFloor(up: true);
@@ -84,55 +217,147 @@ public class SL_GamePlay : ScreenLayer
 
     void ChangeFloor(bool up)
     {
+        BuildingFrameworkLinks.PlaySound("OnTap");
         var map = MapManager.Instance;
         if (!map.IsAlive()) return;
+        int before = map.FloorCur;
         SetFloorButtonsInteractable(false);
         if (up) map.ChangeFloorUp();
         else map.ChangeFloorDuoi();
+        // A press that starts no ride must not leave the buttons dead.
+        if (map.FloorCur == before) CheckStateBtnThangMayOnChangeComplete();
         if (BuildingFrameworkLinks.IsSteped3)
             MyAdControllers.ShowInterBeforShowLogo(up ? "logo_inter_click_up_floor" : "logo_inter_click_down_floor");
+    }
+
+    public void OnClickBtnEmotion()
+    {
+        BuildingFrameworkLinks.PlaySound("OnTap");
+        isEmotionOn = true;
+        SetShown(b_EmotionX, true);
+        SetShown(bar_Emotion, true);
+        CrossFade(panelBarEmotionAnimator, "BarEmotion");
+        CrossFade(panelEmotionAnimator, "EmoClick");
+    }
+
+    public void OnClickBtnEmotionX()
+    {
+        BuildingFrameworkLinks.PlaySound("OnTap");
+        isEmotionOn = false;
+        SetShown(b_EmotionX, false);
+        CrossFade(panelBarEmotionAnimator, "BarEmotionOut");
+        CrossFade(panelEmotionAnimator, "EmoClickX");
+        MyAdControllers.ShowInterAd("Close_Emotion");
+    }
+
+    public void OnClickBtnBack()
+    {
+        if (ScreenManager.Instance.IsAlive()) ScreenManager.Instance.BackToScreenPrevious();
+    }
+
+    // ---- called by the building, the bar and the quests ----
+
+    public void OnMoveInToRoom()
+    {
+        moveOn = true;
+        if (CharUp) CloseCharacterBar();
+        SetShown(b_Muiten, true);
+    }
+
+    public void OnCameraBack()
+    {
+        SetShown(b_Muiten, false);
+        moveOn = false;
+    }
+
+    /// <summary>After a ride: Up is off on the top floor, Down on the ground floor.</summary>
+    public void CheckStateBtnThangMayOnChangeComplete()
+    {
+        var map = MapManager.Instance;
+        if (!map.IsAlive()) return;
+        int floor = map.FloorCur;
+        int top = map.floors.Count - 1;
+        SetFloorButton(b_Up, floor < top);
+        SetFloorButton(b_Down, floor > 0);
+    }
+
+    void SetFloorButton(Button? button, bool usable)
+    {
+        if (!button.IsAlive()) return;
+        var sprite = usable ? s_On : s_Off;
+        if (sprite is not null && button.image.IsAlive()) button.image.sprite = sprite;
+        button.interactable = usable;
     }
 
     public void DisableBtnUpAndDown() => ShowFloorButtons(false);
 
     public void EnableBtnUpAndDown()
     {
-        if (BuildingFrameworkLinks.IsSteped2 && !isCharUp) ShowFloorButtons(true);
+        if (BuildingFrameworkLinks.IsSteped2 && !CharUp) ShowFloorButtons(true);
     }
 
-    public void OnCameraBack()
+    public void SetActiveButtonLeft(bool on) => SetShown(b_Left, on);
+
+    public void SetActiveButtonRight(bool on) => SetShown(b_Right, on);
+
+    public void SetActiveRenderItemSellection(bool on) => SetShown(rendItemSellection, on);
+
+    public void PlayMopSmoke(float x, float y, float z)
     {
-        if (b_Muiten.IsAlive()) b_Muiten.gameObject.SetActive(false);
-        moveOn = false;
+        if (!mopSmoke.IsAlive()) return;
+        mopSmoke.transform.position = new Vector3(x, y, z);
+        mopSmoke.Play();
     }
 
-    public void OnMoveInToRoom()
+    /// <summary>The elevator's message for a floor that can't be reached.</summary>
+    public void ShowTextMassage()
     {
-        moveOn = true;
-        if (b_Muiten.IsAlive()) b_Muiten.gameObject.SetActive(!isCharUp);
+        if (!text_Message.IsAlive()) return;
+        text_Message.gameObject.SetActive(true);
+        text_Message.Play("TextMessage", 0, 0f);
     }
 
-    /// <summary>After a ride: Up is off on floor 2 and above, Down on floor 0.</summary>
-    public void CheckStateBtnThangMayOnChangeComplete()
+    public void CanReceiveQuest(bool canReceive)
     {
-        var map = MapManager.Instance;
-        if (!map.IsAlive()) return;
-        int floor = map.FloorCur;
-        if (b_Up.IsAlive()) b_Up.interactable = floor < 2;
-        if (b_Down.IsAlive()) b_Down.interactable = floor > 0;
+        if (!b_Quest.IsAlive() || b_Quest.transform.childCount == 0) return;
+        b_Quest.transform.GetChild(0).gameObject.SetActive(canReceive);
     }
 
-    public void ShowTextMassage() => messagesShown++;
+    public void EnableBtnQuest() => SetShown(b_Quest, true);
+
+    public void HideBtnQuest() => SetShown(b_Quest, false);
+
+    // ---- helpers ----
+
+    static void Bind(Button? button, Action handler)
+    {
+        if (button.IsAlive()) button.onClick.AddListener(handler);
+    }
+
+    static void CrossFade(Animator? animator, string state)
+    {
+        if (animator.IsAlive() && animator.gameObject.activeInHierarchy) animator.CrossFadeInFixedTime(state, CrossFadeSeconds);
+    }
 
     void ShowFloorButtons(bool on)
     {
-        if (b_Up.IsAlive()) b_Up.gameObject.SetActive(on);
-        if (b_Down.IsAlive()) b_Down.gameObject.SetActive(on);
+        SetShown(b_Up, on);
+        SetShown(b_Down, on);
     }
 
     void SetFloorButtonsInteractable(bool on)
     {
         if (b_Up.IsAlive()) b_Up.interactable = on;
         if (b_Down.IsAlive()) b_Down.interactable = on;
+    }
+
+    static void SetShown(Component? c, bool on)
+    {
+        if (c.IsAlive()) c.gameObject.SetActive(on);
+    }
+
+    static void SetShown(GameObject? go, bool on)
+    {
+        if (go.IsAlive()) go.SetActive(on);
     }
 }

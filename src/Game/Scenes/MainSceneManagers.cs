@@ -7,7 +7,9 @@ public static class MainSceneManagers
         Transform car, Material laser)
     {
         var overlay = new GameObject("SLP_Massager").AddComponent<SLP_Massager>();
+        OverlayBuilder.Build(overlay);
         var requests = new GameObject("RequestManager").AddComponent<RequestManager>();
+        QuestTables.Apply(requests);
         var dressStand = new GameObject("CharacterManager").AddComponent<CharacterManager>();
         HospitalCast.Wire(requests, dressStand);
 

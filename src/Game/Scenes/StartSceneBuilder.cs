@@ -101,6 +101,7 @@ public static class StartSceneBuilder
         main.b_Play = Button(main.gameObject, "b_Play", "Play");
 
         var hud = BuildHud(root);
+        var quests = BuildQuestPopup(root);
 
         // Last child draws on top: the loading screen covers the menu until it fades out.
         loading = Layer<SL_Loading>(root, StringStatic.SL_Loading, active: true, new Color(0.98f, 0.78f, 0.85f, 1f));
@@ -110,6 +111,7 @@ public static class StartSceneBuilder
 
         manager.screens.Add(main);
         manager.screens.Add(hud);
+        manager.screens.Add(quests);
         manager.screens.Add(loading);
         return manager;
     }
@@ -118,26 +120,15 @@ public static class StartSceneBuilder
     static SL_GamePlay BuildHud(GameObject root)
     {
         var hud = Layer<SL_GamePlay>(root, StringStatic.SL_GamePlay, active: false, background: null);
-        var orange = new Color(1f, 0.75f, 0.3f, 1f);
-        var blue = new Color(0.35f, 0.65f, 0.95f, 1f);
-        hud.b_Home = Button(hud.gameObject, "b_Home", "Home", new Vector2(0f, 1f), new Vector2(130f, -80f), new Vector2(200f, 100f), orange);
-        hud.b_Muiten = Button(hud.gameObject, "b_Muiten", "Back", new Vector2(0f, 0.5f), new Vector2(130f, 0f), new Vector2(200f, 110f), blue);
-        hud.b_Up = Button(hud.gameObject, "b_Up", "Up", new Vector2(1f, 0.5f), new Vector2(-110f, 90f), new Vector2(160f, 140f), blue);
-        hud.b_Down = Button(hud.gameObject, "b_Down", "Down", new Vector2(1f, 0.5f), new Vector2(-110f, -90f), new Vector2(160f, 140f), blue);
-
-        var candy = GameObject.Create<RectTransform>("CandyCoin");
-        candy.transform.SetParent(hud.transform, false);
-        var crt = (RectTransform)candy.transform;
-        crt.anchorMin = crt.anchorMax = new Vector2(1f, 1f);
-        crt.anchoredPosition = new Vector2(-170f, -80f);
-        crt.sizeDelta = new Vector2(260f, 100f);
-        candy.AddComponent<Image>().color = new Color(1f, 0.45f, 0.65f, 0.9f);
-        var text = GameObject.Create<RectTransform>("t_CandyCoin");
-        text.transform.SetParent(candy.transform, false);
-        Stretch((RectTransform)text.transform);
-        hud.t_CandyCoin = text.AddComponent<Text>();
-        Style(hud.t_CandyCoin, "0", 56f);
+        HudBuilder.BuildHud(hud, root.transform);
         return hud;
+    }
+
+    static SLP_QuestLine BuildQuestPopup(GameObject root)
+    {
+        var popup = Layer<SLP_QuestLine>(root, StringStatic.SLP_QuestLine, active: false, background: null);
+        HudBuilder.BuildQuestPopup(popup);
+        return popup;
     }
 
     static T Layer<T>(GameObject root, string id, bool active, Color? background) where T : ScreenLayer, new()

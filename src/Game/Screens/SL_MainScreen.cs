@@ -24,12 +24,14 @@ public class SL_MainScreen : ScreenLayer
         if (bg_Blur.IsAlive()) bg_Blur.SetActive(false);
     }
 
-    /// <summary>Into the hospital: the HUD replaces every screen and free play starts.</summary>
+    /// <summary>Into the hospital: the HUD replaces every screen, free play starts and the tutorial goes on.</summary>
     public void OnClickBtnPlay()
     {
         PlayTap();
         if (ScreenManager.Instance.IsAlive()) ScreenManager.Instance.ShowScreenGamePlay();
         GameController.TryChangeMode(GamePlayMode.gameMain);
+        var overlay = SLP_Massager.Current;
+        if (overlay.IsAlive()) overlay.ShowTutContinue();
     }
 
     public void OnClickBtnSetting()

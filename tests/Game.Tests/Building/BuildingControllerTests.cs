@@ -107,7 +107,6 @@ public class BuildingControllerTests
         gc.UpdateCandyCoin(-3);
         Assert.Equal(12, hud.CandyCoin);
         Assert.Equal(12, shop.shownCandy);
-        Assert.Equal(new[] { "PlayRewardCandy(5,15)" }, gc.slp_Massager!.calls.ToArray());
     }
 
     public static TheoryData<GamePlayMode, int, string?> CheckPointCases => new()
@@ -231,7 +230,11 @@ public class BuildingControllerTests
         Assert.False(s.Host.Log.Contains("new day"));
 
         var quests = new GameObject("SLP_QuestLine").AddComponent<SLP_QuestLine>();
-        RequestManager.Instance.questLine = quests;
+        var login = quests.questTask0 = new GameObject("Login").AddComponent<QuestTask>();
+        login.transform.SetParent(quests.transform, false);
+        login.gameObject.SetActive(false);
+        QuestTables.Apply(RequestManager.Instance);
+        RequestManager.Instance.slp_QuestLine = quests;
         int raised = 0;
         s.Gc.OnNewDay = () => raised++;
 
@@ -240,7 +243,8 @@ public class BuildingControllerTests
         TimeSupport.Clock = () => new DateTime(2025, 4, 7, 0, 0, 1);
         Assert.True(s.Gc.CheckNewDay());
         Assert.True(s.Host.Log.Contains("new day"));
-        Assert.Equal(1, quests.newDays);
+        Assert.True(login.gameObject.activeSelf); // the login quest is back
+        Assert.Equal(QuestTables.Login.questId, login.questCurrent);
         Assert.Equal(1, raised);
         Assert.Equal(6, record.dateTime);
     }

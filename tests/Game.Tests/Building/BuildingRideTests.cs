@@ -65,22 +65,27 @@ public class BuildingRideTests
     {
         using var s = new BuildingSceneHost().Load();
         var overlay = s.Gc.slp_Massager!;
+        var block = overlay.blockRayCast = new GameObject("blockRayCast");
+        block.SetActive(false);
         s.Map.OnChangeFloor(1);
-        Assert.Equal(new[] { "ActiveBlock" }, overlay.calls.ToArray());
+        Assert.True(block.activeSelf); // no presses during the first ride to floor 1
         s.Host.Advance(1.2f);
         Assert.True(s.Gc.isTrantationRoom);
         s.Host.Advance(0.1f);
         Assert.False(s.Gc.isTrantationRoom);
         Assert.Equal(22.2f, s.Rig.position.Y, 3);
-        Assert.Equal(new[] { "ActiveBlock", "ShowStep_3" }, overlay.calls.ToArray());
+        s.Host.Advance(1.1f); // the floor-1 hint: the camera moves to it, then the block lifts
+        Assert.Equal(SLP_Massager.Floor1CamX, s.Camera.localPosition.X, 2);
+        Assert.False(block.activeSelf);
+        s.Host.Tap(640f, 360f);
+        Assert.True(s.Data.isSteped_3);
 
-        // Once the floor-1 tutorial step is done, the ride there no longer calls the overlay.
-        s.Data.isSteped_3 = true;
+        // Once the floor-1 hint was seen, the ride there no longer calls the overlay.
         s.Map.OnChangeFloor(0);
         s.Host.Advance(1.3f);
         s.Map.OnChangeFloor(1);
         s.Host.Advance(1.3f);
-        Assert.Equal(2, overlay.calls.Count);
+        Assert.False(block.activeSelf);
     }
 
     [Fact]
@@ -123,21 +128,30 @@ public class BuildingRideTests
     {
         using var s = new BuildingSceneHost().Load();
         var hud = s.Hud!;
+        var message = new GameObject("text_Message");
+        hud.text_Message = message.AddComponent<Animator>();
+        bool Shown()
+        {
+            bool shown = message.activeSelf;
+            message.SetActive(false);
+            return shown;
+        }
+        message.SetActive(false);
         var lift0 = s.Floor(0).LiftFloor!;
         ButtonF Button(int f) => lift0.listButtonF[f];
 
         Button(0).OnTapObject.Invoke();
         Assert.False(s.Gc.isTrantationRoom);
-        Assert.Equal(0, hud.messagesShown);
+        Assert.False(Shown());
 
         var bell = lift0.GetComponentsInChildren<ButtonF>(true).Single(b => b.floor == -1);
         bell.OnTapObject.Invoke();
-        Assert.Equal(1, hud.messagesShown);
+        Assert.True(Shown());
         Assert.False(s.Gc.isTrantationRoom);
 
         lift0.isActive = false;
         Button(2).OnTapObject.Invoke();
-        Assert.Equal(2, hud.messagesShown);
+        Assert.True(Shown());
         Assert.Equal(0, s.Map.floorCurrent);
         lift0.isActive = true;
 

@@ -4,7 +4,9 @@ public class BuildingRoomTests
 {
     static BuildingSceneHost OnFloorOne()
     {
-        var s = new BuildingSceneHost().Load();
+        var s = new BuildingSceneHost();
+        s.Data.isSteped_3 = true; // past the floor-1 hint
+        s.Load();
         s.Gc.ChangeModeGamePlay(GamePlayMode.gameMain);
         s.Map.OnChangeFloor(1);
         s.Host.Advance(1.4f);

@@ -56,9 +56,12 @@ public class CharacterLockTests
         var ch = c.Doll("Character_001");
         Assert.True(ch.IsCharCandy);
         c.W.Hud.CandyCoin = 20;
+        var toast = c.W.Massager.t_Notifycation = GameObject.Create<Engine.UI.RectTransform>("t_Notifycation").AddComponent<Engine.UI.Text>();
+        toast.gameObject.SetActive(false);
 
         ch.btn_Candy!.OnUnlockChar.Invoke();
-        Assert.Contains("ShowTextNotification(NOT ENOUGH CANDY)", c.W.Massager.calls);
+        Assert.Equal("NOT ENOUGH CANDY", toast.text);
+        Assert.True(toast.gameObject.activeSelf);
         Assert.Equal(20, g.userData.candyCoin);
         Assert.True(ch.IsCharCandy);
         Assert.DoesNotContain("Character_001", g.userData.itemDresses);

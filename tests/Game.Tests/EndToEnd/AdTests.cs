@@ -17,6 +17,7 @@ public class AdTests
         var banner = EngineObject.FindObjectOfType<AdViewPlaceholder>()!;
         Assert.True(host.RunUntil(() => banner.Visible && banner.Loaded, 5f));
 
+        GameManager.Instance.gameData.tutStep = 8; // past the tutorial, whose panels would hold the Home press
         Player.Click(host, Player.Menu().b_Play!);
         host.Advance(0.5f);
         var hud = GameController.Instance.sl_GamePlay!;

@@ -11,6 +11,7 @@ public class HospitalTourTests
         using var start = new StartScene();
         var host = start.Host;
         Assert.True(Player.WaitForMenu(start));
+        GameManager.Instance.gameData.tutStep = 8; // a player past the tutorial pans freely
         Player.Click(host, Player.Menu().b_Play!);
         host.Advance(0.5f);
         var gc = GameController.Instance;
@@ -36,6 +37,15 @@ public class HospitalTourTests
         Assert.Equal("Tang_1", map.RoomCurrentName);
         Assert.True(map.floors[1].floor!.activeInHierarchy);
         Assert.False(map.floors[0].floor!.activeInHierarchy);
+
+        // The first arrival on floor 1 shows its hint; a tap anywhere puts it away.
+        var overlay = gc.slp_Massager!;
+        Assert.True(host.RunUntil(() => overlay.panel_3!.activeSelf, maxSeconds: 3f));
+        Assert.False(overlay.blockRayCast!.activeSelf);
+        host.Tap(640f, 715f); // the sky above the roof: nothing to press there
+        Assert.False(overlay.panel_3.activeSelf);
+        Assert.False(gc.isTrantationRoom);
+        Assert.True(GameManager.Instance.gameData.isSteped_3);
 
         // Tap the door of room 1A where the camera can see it.
         var door = EngineObject.FindObjectsOfType<CuaPhong>().Single(d => d.roomName == "F01_R1A_Grp");

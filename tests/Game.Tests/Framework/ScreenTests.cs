@@ -21,7 +21,9 @@ public class ScreenTests
             Hud = Manager.GetScreenLayer(StringStatic.SL_GamePlay)!;
             Hud.durationFadeIn = 0.2f;
             Hud.durationFadeOut = 0.4f;
-            Popup = Add(StringStatic.SLP_QuestLine, 0.1f, 0.5f);
+            Popup = Manager.GetScreenLayer(StringStatic.SLP_QuestLine)!;
+            Popup.durationFadeIn = 0.1f;
+            Popup.durationFadeOut = 0.5f;
             Setting = Add(StringStatic.SL_Setting, 0.3f, 0.3f);
             Host.Step();
         }

@@ -287,7 +287,7 @@ public class ProtocolReleaseTests
     {
         using var w = new ProtocolWorld();
         w.Gc.itemClapZmin = 2f; // the catch plane is the front edge
-        w.Hud.isCharUp = barUp;
+        w.Hud.CharUp = barUp;
         var kid = w.Prop<CharacterObject>("Kid", PropStart, ObjectType.People_1);
         var request = kid.gameObject.AddComponent<CharacterRequest>();
         request.isRequestOn = true;
@@ -321,10 +321,13 @@ public class ProtocolReleaseTests
     public void Release_runs_the_tutorial_hooks_once()
     {
         using var w = new ProtocolWorld();
+        w.Game.gameData.tutStep = 2;
         w.Gc.isTutStep2 = true;
         w.Gc.isTutStep3 = true;
         w.Host.Tap(600f, 100f);
+        Assert.Equal(4, w.Game.gameData.tutStep); // steps 3 and 4, each once
+        Assert.False(w.Gc.isTutStep2 || w.Gc.isTutStep3);
         w.Host.Tap(600f, 100f);
-        Assert.Equal(["ShowTutStep3", "ShowTutStep4"], w.Massager.calls.ToArray());
+        Assert.Equal(4, w.Game.gameData.tutStep);
     }
 }
