@@ -114,6 +114,7 @@ public class GroupCharacter : MonoBehaviour
             var t = characterGroups[i].transform;
             Tweens.Kill(t);
             t.localPosition = new Vector3(i < indexFirst ? 1f : -1f, 0f, 0f);
+            t.gameObject.SetActive(false);
         }
         SetGroupMagin();
     }
@@ -121,6 +122,7 @@ public class GroupCharacter : MonoBehaviour
     static void MoveTo(CharacterObject ch, Vector3 local, float duration, Ease? ease = null)
     {
         var t = ch.transform;
+        if (!ch.gameObject.activeSelf) ch.gameObject.SetActive(true);
         Tweens.Kill(t);
         if (duration <= 0f) { t.localPosition = local; return; }
         var tw = t.TweenLocalMove(local, duration);
@@ -184,7 +186,7 @@ public class GroupCharacter : MonoBehaviour
             int from = indexFirst + itemShow < Count ? posCharCur : indexFirst;
             for (int i = Math.Max(from, indexFirst); i < IndexLast; i++) MoveTo(characterGroups[i], new Vector3(Slot(i), 0f, 0f), duration);
             camRightMargin += DeltaSize;
-            if (IndexLast < Count) MoveTo(characterGroups[IndexLast], new Vector3(-1f, 0f, 0f), duration, Ease.InCirc);
+            if (IndexLast < Count) Park(characterGroups[IndexLast], -1f, duration);
             for (int i = 0; i < indexFirst; i++) characterGroups[i].transform.localPosition = new Vector3(1f, 0f, 0f);
             SetArrow(left: false, true);
         }
@@ -249,7 +251,7 @@ public class GroupCharacter : MonoBehaviour
             int start = posCharCur;
             if (posCharCur < indexFirst)
             {
-                MoveTo(characterGroups[indexFirst - 1], new Vector3(1f, 0f, 0f), duration);
+                Park(characterGroups[indexFirst - 1], 1f, duration);
                 start = indexFirst;
             }
             characterGroups[IndexLast - 1].gameObject.SetActive(true);
@@ -288,7 +290,7 @@ public class GroupCharacter : MonoBehaviour
         var leaving = characterGroups[indexFirst];
         if (!byArrow && characterSellection == leaving) characterSellection = null;
         Tweens.Kill(leaving.transform);
-        outLeft = leaving.transform.TweenLocalMoveX(1f, 0.2f).SetEase(Ease.InCirc);
+        outLeft = Park(leaving, 1f);
         if (byArrow)
         {
             posGroup += DeltaSize;
@@ -322,7 +324,7 @@ public class GroupCharacter : MonoBehaviour
             var leaving = characterGroups[b + itemShow];
             if (!byArrow && characterSellection == leaving) characterSellection = null;
             Tweens.Kill(leaving.transform);
-            outRight = leaving.transform.TweenLocalMoveX(-1f, 0.2f).SetEase(Ease.InCirc);
+            outRight = Park(leaving, -1f);
             if (byArrow)
             {
                 posGroup -= DeltaSize;
@@ -332,6 +334,18 @@ public class GroupCharacter : MonoBehaviour
         indexFirst--;
         SetArrow(left: false, true);
         if (indexFirst <= 0) SetArrow(left: true, false);
+    }
+
+    /// <summary>A member leaving the window waits just outside it, switched off so it isn't seen.</summary>
+    Tween Park(CharacterObject ch, float x, float duration = 0.2f)
+    {
+        var t = ch.transform;
+        Tweens.Kill(t);
+        return t.TweenLocalMoveX(x, duration).SetEase(Ease.InCirc).OnComplete(() =>
+        {
+            int i = characterGroups.IndexOf(ch);
+            if (ch.IsAlive() && i >= 0 && (i < indexFirst || i >= IndexLast)) ch.gameObject.SetActive(false);
+        });
     }
 
     void SetArrow(bool left, bool on)
