@@ -51,7 +51,7 @@ public static class GameBench
         return 0;
     }
 
-    sealed class NoConsentNeeded : Vexo.UMP.IConsentService
+    internal sealed class NoConsentNeeded : Vexo.UMP.IConsentService
     {
         public Vexo.UMP.ConsentStatus ConsentStatus => Vexo.UMP.ConsentStatus.NotRequired;
         public Vexo.UMP.PrivacyOptionsRequirementStatus PrivacyOptionsRequirementStatus => Vexo.UMP.PrivacyOptionsRequirementStatus.NotRequired;

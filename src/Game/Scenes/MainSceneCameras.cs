@@ -62,7 +62,8 @@ public sealed class MainSceneCameras
         F.Cylinder(stage, new Vector3(0, 0.2f, 0), new Vector3(6f, 0.4f, 6f), L.FloorColor[2], "Podium");
         c.stand = ModelKit.Group(stage, "CharHolder", new Vector3(0f, 0.4f, 0f)).transform;
         var dressPivot = ModelKit.Group(stage, "CameraDressPivot", new Vector3(0f, 2f, 0f), new Vector3(0f, 180f, 0f)).transform;
-        var dressCam = c.dress = ModelKit.Group(dressPivot, "CameraDress", Vector3.Zero).AddComponent<Camera>();
+        // The pivot turns the camera's place round to the front of the stand; the camera looks back at it.
+        var dressCam = c.dress = ModelKit.Group(dressPivot, "CameraDress", Vector3.Zero, new Vector3(0f, 180f, 0f)).AddComponent<Camera>();
         dressCam.fieldOfView = 40f;
         dressCam.depth = 3f;
         dressCam.backgroundColor = Color.Hex(0xFDE7F0);

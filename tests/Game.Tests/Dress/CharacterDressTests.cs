@@ -120,13 +120,13 @@ public class CharacterDressTests
         d.ThayDo(ItemType.Shirt, w.Item(ItemType.Shirt));
         d.DontSaveCharDress();
         w.Host.Step(3);
-        Assert.Equal(0, d.GetComponentsInChildren<DressModel>(true).Length);
+        Assert.Empty(d.GetComponentsInChildren<DressModel>(true));
         Assert.Equal("", d.PendingId(ItemType.Shirt));
 
         d.ThayDo(ItemType.Shirt, w.Item(ItemType.Shirt));
         d.SaveCharDress();
         w.Host.Step(3);
-        Assert.Equal(0, d.GetComponentsInChildren<DressModel>(true).Length);
+        Assert.Empty(d.GetComponentsInChildren<DressModel>(true));
         Assert.Null(d.PendingItem(ItemType.Shirt));
     }
 
