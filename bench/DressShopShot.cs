@@ -66,8 +66,14 @@ public static class DressShopShot
                         }
                         break;
                     case 1 when frame - at > 90:
-                        if (bar) EngineObject.FindObjectOfType<SL_GamePlay>(true)!.OnClickBtnChar();
+                        // Riding up sends the lobby's patients into the bar.
+                        if (bar) MapManager.Instance.OnChangeFloor(1);
                         else GameController.Instance.OpenDressMode();
+                        stage = bar ? 5 : 2;
+                        at = frame;
+                        break;
+                    case 5 when frame - at > 200:
+                        EngineObject.FindObjectOfType<SL_GamePlay>(true)!.OnClickBtnChar();
                         stage = 2;
                         at = frame;
                         break;

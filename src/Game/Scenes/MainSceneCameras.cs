@@ -76,9 +76,9 @@ public sealed class MainSceneCameras
         c.bar.sizeSpacing = L.BarSlotSpacing * 2f;
         c.bar.sizeBoune = 0.5f;
         // The camera stays put while the bar under it scrolls; it draws into the HUD's bar panel.
-        var barCam = c.barCamera = ModelKit.Group(null, "CameraGroupChar", L.GroupCharacterPosition + new Vector3(0f, 2.6f, -14f)).AddComponent<Camera>();
+        var barCam = c.barCamera = ModelKit.Group(null, "CameraGroupChar", L.GroupCharacterPosition + new Vector3(0f, 2.4f, -12f)).AddComponent<Camera>();
         barCam.rect = L.BarViewport;
-        barCam.fieldOfView = 30f;
+        barCam.fieldOfView = 28f;
         c.bar.cameraCharacter = barCam;
         barCam.depth = 2f;
         barCam.clearFlags = CameraClearFlags.Depth;
