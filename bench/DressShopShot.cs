@@ -44,7 +44,7 @@ public static class DressShopShot
             onStart = () =>
             {
                 Application.persistentDataPath = dir;
-                Vexo.UMP.ConsentFlow.Service = new GameBench.NoConsentNeeded();
+                Vexo.UMP.ConsentFlow.Service = new NoConsentNeeded();
                 GameScenes.Register();
                 SceneManager.LoadScene(GameScenes.StartScene);
             },

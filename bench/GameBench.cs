@@ -8,12 +8,15 @@ public static class GameBench
     {
         // Stand-in dolls on top of the real cast, to load the frame further.
         int dolls = 0, frames = 3000;
+        bool propsInUse = false;
         for (int i = 1; i < args.Length; i++)
         {
             switch (args[i])
             {
                 case "--dolls" when i + 1 < args.Length: dolls = int.Parse(args[++i], System.Globalization.CultureInfo.InvariantCulture); break;
                 case "--frames" when i + 1 < args.Length: frames = int.Parse(args[++i], System.Globalization.CultureInfo.InvariantCulture); break;
+                // Every ride with a rider on it, in its endless motion.
+                case "--props-in-use": propsInUse = true; break;
                 default:
                     Console.Error.WriteLine($"unknown argument {args[i]}");
                     return 1;
@@ -39,6 +42,7 @@ public static class GameBench
             if (f.Room2.IsAlive()) f.Room2.SetActive(true);
         }
         StandInPopulation.Spawn(dolls, dolls / 2);
+        if (propsInUse) PropsInUse();
         host.Advance(65f); // warm up: screens faded, ticks running, the first needs shown
 
         int patients = EngineObject.FindObjectsOfType<CharacterObject>().Length;
@@ -51,14 +55,28 @@ public static class GameBench
         return 0;
     }
 
-    internal sealed class NoConsentNeeded : Vexo.UMP.IConsentService
+    /// <summary>Every ride with a rider in its motion, as the player leaves them: swing, dolphin, trampoline, slide and both seesaw seats.</summary>
+    static void PropsInUse()
     {
-        public Vexo.UMP.ConsentStatus ConsentStatus => Vexo.UMP.ConsentStatus.NotRequired;
-        public Vexo.UMP.PrivacyOptionsRequirementStatus PrivacyOptionsRequirementStatus => Vexo.UMP.PrivacyOptionsRequirementStatus.NotRequired;
-        public bool CanRequestAds() => true;
-        public void Update(Vexo.UMP.ConsentRequestParameters request, Action<Vexo.UMP.FormError?> onUpdated) => onUpdated(null);
-        public void LoadAndShowConsentFormIfRequired(Action<Vexo.UMP.FormError?> onDismissed) => onDismissed(null);
-        public void ShowPrivacyOptionsForm(Action<Vexo.UMP.FormError?> onDismissed) => onDismissed(null);
-        public void Reset() { }
+        var gc = GameController.Instance;
+        var riders = new Queue<CharacterObject>(EngineObject.FindObjectsOfType<CharacterObject>()
+            .Where(c => !c.holderContainThisItem.IsAlive()).OrderBy(c => c.name));
+        void Seat(ItemHolder? slot)
+        {
+            if (!slot.IsAlive() || riders.Count == 0) return;
+            var who = riders.Dequeue();
+            gc.CurBaseObject = who;
+            who.holderContainThisItem = slot;
+            who.OnInteractItem();
+            slot.OnItemEnter(who);
+        }
+        Seat(EngineObject.FindObjectOfType<XichDu>()?.holder);
+        Seat(EngineObject.FindObjectOfType<CaHeoLac>()?.holder);
+        Seat(EngineObject.FindObjectOfType<DemNhun>()?.holder);
+        Seat(EngineObject.FindObjectOfType<CauTruot>()?.holder);
+        var seesaw = EngineObject.FindObjectOfType<BapBenh>();
+        Seat(seesaw?.leftHolder);
+        Seat(seesaw?.rightHolder);
+        Console.WriteLine("props in use: the swing, the dolphin, the trampoline, the slide and the seesaw have riders");
     }
 }

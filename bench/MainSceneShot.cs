@@ -14,6 +14,7 @@ public static class MainSceneShot
         int frames = 0, floor = 0, dolls = 0;
         float? cameraX = null;
         bool allFloors = false, unlimited = false, showNeeds = false;
+        string? play = null;
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -30,6 +31,8 @@ public static class MainSceneShot
                 case "--unlimited": unlimited = true; break;
                 // Every patient shows its first need at once (for a view of the bubbles).
                 case "--show-needs": showNeeds = true; break;
+                // A prop in use, as a player would leave it: swing, slide, vending, ultrasound.
+                case "--play" when i + 1 < args.Length: play = args[++i]; break;
                 default:
                     Console.Error.WriteLine($"unknown argument {args[i]}");
                     return 1;
@@ -61,6 +64,7 @@ public static class MainSceneShot
                 if (frame == 3) Ride(floor);
                 if (frame == 190) Arrange(room, cameraX);
                 if (showNeeds && frame == 200) ShowNeeds();
+                if (play is not null && frame == 200) Play(play);
                 if (allFloors && frame >= 5 && MapManager.Instance.IsAlive()) MapManager.Instance.EnableAllFloor();
             },
         };
@@ -73,6 +77,46 @@ public static class MainSceneShot
                 $"frames {WindowHost.FramesDrawn}; last frame: renderers {s.Renderers}, instances {s.Instances}, draw calls {s.DrawCalls}, triangles {s.Triangles}"));
         }
         return code;
+    }
+
+    /// <summary>Does what a release or a tap of the player does: a patient put into a ride's slot, a machine tapped, the probe held over the mother-to-be.</summary>
+    static void Play(string what)
+    {
+        static CharacterObject? Patient(string id)
+            => EngineObject.FindObjectsOfType<CharacterObject>().FirstOrDefault(c => c.objectName == id || c.name == id);
+        static void Seat(CharacterObject? who, ItemHolder? slot)
+        {
+            if (!who.IsAlive() || !slot.IsAlive()) return;
+            who.holderContainThisItem?.OnItemExit();
+            who.holderContainThisItem = slot;
+            who.OnInteractItem();
+            slot.OnItemEnter(who);
+        }
+        switch (what)
+        {
+            case "swing":
+                Seat(Patient("Character_026"), EngineObject.FindObjectsOfType<XichDu>().FirstOrDefault()?.holder);
+                break;
+            case "slide":
+                Seat(Patient("Character_026"), EngineObject.FindObjectsOfType<CauTruot>().FirstOrDefault()?.holder);
+                break;
+            case "vending":
+                EngineObject.FindObjectsOfType<MayBanNuoc>().FirstOrDefault()?.OnTap();
+                break;
+            case "ultrasound":
+                var probe = EngineObject.FindObjectsOfType<USS_Handle>().FirstOrDefault();
+                var mother = Patient(USS_Handle.MotherToBe);
+                if (probe is null || !mother.IsAlive()) break;
+                GameController.Instance.CurBaseObject = probe;
+                probe.OnSellected();
+                probe.OnHold();
+                probe.transform.position = mother.transform.position + new Vector3(0f, 2.5f, -1.5f);
+                probe.OnTriggerObject(mother);
+                break;
+            default:
+                Console.Error.WriteLine($"unknown --play {what}");
+                break;
+        }
     }
 
     static void ShowNeeds()

@@ -40,6 +40,7 @@ public static class StartBench
             title = "Doll Hospital - start",
             onStart = () =>
             {
+                Vexo.UMP.ConsentFlow.Service = new NoConsentNeeded();
                 GameScenes.Register();
                 SceneManager.LoadScene(GameScenes.StartScene);
             },

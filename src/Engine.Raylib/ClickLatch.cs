@@ -12,7 +12,7 @@ sealed unsafe class ClickLatch : IDisposable
 {
     const int XI_RawButtonPress = 15, XI_RawButtonRelease = 16, GenericEvent = 35, XIAllMasterDevices = 1;
 
-    nint _x11, _xi, _display;
+    nint _display;
     int _opcode;
     readonly delegate* unmanaged<nint, int> _pending;
     readonly delegate* unmanaged<nint, byte*, int> _nextEvent;
@@ -21,10 +21,8 @@ sealed unsafe class ClickLatch : IDisposable
     readonly delegate* unmanaged<nint, int> _closeDisplay;
     readonly byte* _event = (byte*)NativeMemory.AllocZeroed(192); // sizeof(XEvent)
 
-    ClickLatch(nint x11, nint xi, nint display, int opcode)
+    ClickLatch(nint x11, nint display, int opcode)
     {
-        _x11 = x11;
-        _xi = xi;
         _display = display;
         _opcode = opcode;
         _pending = (delegate* unmanaged<nint, int>)NativeLibrary.GetExport(x11, "XPending");
@@ -39,11 +37,8 @@ sealed unsafe class ClickLatch : IDisposable
     {
         if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return null;
         if (!NativeLibrary.TryLoad("libX11.so.6", out var x11)) return null;
-        if (!NativeLibrary.TryLoad("libXi.so.6", out var xi))
-        {
-            NativeLibrary.Free(x11);
-            return null;
-        }
+        // Libraries stay loaded for the process: the window library shares libX11.
+        if (!NativeLibrary.TryLoad("libXi.so.6", out var xi)) return null;
         nint display = 0;
         try
         {
@@ -66,13 +61,11 @@ sealed unsafe class ClickLatch : IDisposable
             var select = (delegate* unmanaged<nint, nuint, EventMask*, int, int>)NativeLibrary.GetExport(xi, "XISelectEvents");
             select(display, root, &mask, 1);
             ((delegate* unmanaged<nint, int>)NativeLibrary.GetExport(x11, "XFlush"))(display);
-            return new ClickLatch(x11, xi, display, opcode);
+            return new ClickLatch(x11, display, opcode);
         }
         catch (Exception e) when (e is InvalidOperationException or EntryPointNotFoundException)
         {
             if (display != 0) ((delegate* unmanaged<nint, int>)NativeLibrary.GetExport(x11, "XCloseDisplay"))(display);
-            NativeLibrary.Free(xi);
-            NativeLibrary.Free(x11);
             return null;
         }
     }
@@ -98,12 +91,10 @@ sealed unsafe class ClickLatch : IDisposable
 
     public void Dispose()
     {
-        if (_display != 0) _closeDisplay(_display);
+        if (_display == 0) return;
+        _closeDisplay(_display);
         _display = 0;
         NativeMemory.Free(_event);
-        if (_xi != 0) NativeLibrary.Free(_xi);
-        if (_x11 != 0) NativeLibrary.Free(_x11);
-        _xi = _x11 = 0;
     }
 
     [StructLayout(LayoutKind.Sequential)]

@@ -83,24 +83,42 @@ public static class WindowHost
         return false;
     }
 
+    // Reaches the X server's socket without Xlib: opening a display through Xlib before the window library
+    // initialises it leaves GL loading unreliable.
     static class X11
     {
-        public static unsafe bool CanOpen(string name)
+        public static bool CanOpen(string display)
         {
-            if (!NativeLibrary.TryLoad("libX11.so.6", out var lib) && !NativeLibrary.TryLoad("libX11.so", out lib)) return false;
+            int colon = display.LastIndexOf(':');
+            if (colon < 0) return false;
+            string host = display[..colon];
+            string number = display[(colon + 1)..];
+            int dot = number.IndexOf('.');
+            if (dot >= 0) number = number[..dot];
+            if (!int.TryParse(number, out int n) || n < 0) return false;
             try
             {
-                if (!NativeLibrary.TryGetExport(lib, "XOpenDisplay", out var open) || !NativeLibrary.TryGetExport(lib, "XCloseDisplay", out var close)) return false;
-                var bytes = System.Text.Encoding.UTF8.GetBytes(name + "\0");
-                fixed (byte* p = bytes)
+                if (host.Length == 0 || host == "unix")
                 {
-                    var display = ((delegate* unmanaged<byte*, nint>)open)(p);
-                    if (display == 0) return false;
-                    ((delegate* unmanaged<nint, int>)close)(display);
-                    return true;
+                    string path = "/tmp/.X11-unix/X" + n;
+                    return TryConnect(new System.Net.Sockets.UnixDomainSocketEndPoint(path))
+                        || TryConnect(new System.Net.Sockets.UnixDomainSocketEndPoint("\0" + path));
                 }
+                using var tcp = new System.Net.Sockets.TcpClient();
+                return tcp.ConnectAsync(host, 6000 + n).Wait(2000) && tcp.Connected;
             }
-            finally { NativeLibrary.Free(lib); }
+            catch (Exception e) when (e is System.Net.Sockets.SocketException or AggregateException or ArgumentException) { return false; }
+        }
+
+        static bool TryConnect(System.Net.EndPoint endPoint)
+        {
+            using var socket = new System.Net.Sockets.Socket(System.Net.Sockets.AddressFamily.Unix, System.Net.Sockets.SocketType.Stream, System.Net.Sockets.ProtocolType.Unspecified);
+            try
+            {
+                socket.Connect(endPoint);
+                return true;
+            }
+            catch (System.Net.Sockets.SocketException) { return false; }
         }
     }
 

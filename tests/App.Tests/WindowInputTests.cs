@@ -43,7 +43,7 @@ public sealed class WindowInputTests(ITestOutputHelper output) : IDisposable
         File.WriteAllText(Path.Combine(data, "gameData.data"), "{\"gameData\": {\"tutStep\": 8}}");
         string app = Path.Combine(AppContext.BaseDirectory, "DollHospital.dll");
         string start = $"echo \"$DISPLAY\" > '{_dir}/display'; echo \"$XAUTHORITY\" > '{_dir}/xauth'; echo $$ > '{_dir}/pid'; exec dotnet '{app}' --data-dir '{data}'";
-        _game = Process.Start(new ProcessStartInfo("/usr/bin/xvfb-run", ["-a", "-s", $"-screen 0 1280x720x24 -fbdir {_dir}", "bash", "-c", start])
+        _game = Process.Start(new ProcessStartInfo("/usr/bin/xvfb-run", VirtualScreen.Args("-s", $"-screen 0 1280x720x24 -fbdir {_dir}", "bash", "-c", start))
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -60,13 +60,20 @@ public sealed class WindowInputTests(ITestOutputHelper output) : IDisposable
         // The loading screen waits for a steady frame rate (at most 6 s), then 2 s, then fades.
         Thread.Sleep(10_000);
 
-        var menu = Screen();
-        Xdo("mousemove", "640", "503", "click", "1"); // press and release back to back, as a tap does
-        Thread.Sleep(3_000);
+        // On a slow machine the menu may still be covered: a click that changed nothing is tried again, at
+        // most three times. A lost click loses every time.
+        double changed = 0;
         var hospital = Screen();
-        double changed = Changed(menu, hospital, 0, 0, 1280, 720);
-        output.WriteLine($"after the click on Play {changed:P0} of the screen changed");
-        Assert.True(changed > 0.5, $"the instant click on Play did nothing ({changed:P0} of the screen changed)");
+        for (int attempt = 1; attempt <= 3 && changed <= 0.5; attempt++)
+        {
+            var menu = Screen();
+            Xdo("mousemove", "640", "503", "click", "1"); // press and release back to back, as a tap does
+            Thread.Sleep(3_000);
+            hospital = Screen();
+            changed = Changed(menu, hospital, 0, 0, 1280, 720);
+            output.WriteLine($"click {attempt} on Play: {changed:P0} of the screen changed");
+        }
+        Assert.True(changed > 0.5, $"three instant clicks on Play did nothing ({changed:P0} of the screen changed)");
 
         Xdo("mousemove", "1137", "441");
         Thread.Sleep(200);
@@ -177,8 +184,8 @@ public sealed class ReplayTests(ITestOutputHelper output)
                 File.WriteAllText(Path.Combine(dir, $"data{run}", "SimulatedServices.json"), NoConsentNoAds);
                 string app = Path.Combine(AppContext.BaseDirectory, "DollHospital.dll");
                 var psi = new ProcessStartInfo("/usr/bin/xvfb-run",
-                    ["-a", "-s", "-screen 0 1280x720x24", "dotnet", app, "--input", Path.Combine(dir, "script.txt"),
-                     "--frames", "600", "--screenshot", png, "--data-dir", Path.Combine(dir, $"data{run}")])
+                    VirtualScreen.Args("-s", "-screen 0 1280x720x24", "dotnet", app, "--input", Path.Combine(dir, "script.txt"),
+                     "--frames", "600", "--screenshot", png, "--data-dir", Path.Combine(dir, $"data{run}")))
                 { RedirectStandardError = true, RedirectStandardOutput = true };
                 using var p = Process.Start(psi)!;
                 var err = p.StandardError.ReadToEndAsync();

@@ -22,7 +22,7 @@ public class WindowScreenshotTests(ITestOutputHelper output)
         string png = Path.Combine(dir, "shot.png");
         string app = Path.Combine(AppContext.BaseDirectory, "DollHospital.dll");
         var psi = new ProcessStartInfo("/usr/bin/xvfb-run",
-            ["-a", "-s", "-screen 0 1280x720x24", "dotnet", app, "--screenshot", png, "--frames", "90", "--data-dir", dir])
+            VirtualScreen.Args("-s", "-screen 0 1280x720x24", "dotnet", app, "--screenshot", png, "--frames", "90", "--data-dir", dir))
         {
             RedirectStandardError = true,
             RedirectStandardOutput = true,

@@ -14,6 +14,8 @@ public sealed class AdDeployment
     public string mRecAdUnitId = "";
     public string nativeAdUnitId = "";
     public string rewardedAdUnitId = "made-up-rewarded";
+    public string appsFlyerDevKey = "made-up-dev-key";
+    public string appsFlyerAppId = "made-up.app.id";
 
     public static readonly AdDeployment Default = new();
 }

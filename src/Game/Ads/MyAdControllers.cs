@@ -1,14 +1,16 @@
 using System.Collections;
 using Vexo.Ads;
 using Vexo.Core;
+using Vexo.Simulated.AppsFlyer;
 using Vexo.Utilities;
 
 /// <summary>
 /// The game's ad scenario. Still a small version: it records the placements and checkpoints asked for
 /// (each checkpoint once), and forwards interstitials and the banner to the ads manager by the default
 /// units, restarting the capping deadlines after each ad. When the MAX adapter is ready it creates the
-/// banner (and the MRec when one is set) and starts the first loads. A rewarded ad is still granted at
-/// once unless <see cref="GrantRewards"/> is off (then it counts as not watched).
+/// banner (and the MRec when one is set) and starts the first loads; impressions' revenue goes to
+/// attribution. A rewarded ad is still granted at once unless <see cref="GrantRewards"/> is off (then
+/// it counts as not watched).
 /// </summary>
 [StandIn("the game's ad scenario: placements, remote switches, capping restarts, banner and MRec views")]
 public class MyAdControllers : AdController<MyAdControllers>
@@ -19,6 +21,7 @@ public class MyAdControllers : AdController<MyAdControllers>
     static MyAdControllers() => Runtime.AddResetHook(() =>
     {
         CheckPointsSent.Clear();
+        SentPairs.Clear();
         GrantRewards = true;
         LastRewardAction = null;
     });
@@ -36,11 +39,22 @@ public class MyAdControllers : AdController<MyAdControllers>
 
     public static void CheckPoint(int checkPoint) => CheckPoint(1, checkPoint);
 
+    /// <summary>
+    /// Sends the checkpoint once. It counts as sent only when analytics took it, so one asked for before
+    /// analytics started goes out the next time it is reached.
+    /// </summary>
     public static void CheckPoint(int path, int checkpoint)
     {
-        string name = $"checkpoint_{path:00}_{checkpoint:00}";
-        if (CheckPointsSent.Add(name)) Record(name);
+        // The play-time tick asks again every second: a checkpoint already sent makes no name.
+        if (SentPairs.Contains((path, checkpoint))) return;
+        string name = GAManager.CheckpointName(path, checkpoint);
+        if (CheckPointsSent.Contains(name) || !GAManager.Checkpoint(path, checkpoint)) return;
+        SentPairs.Add((path, checkpoint));
+        CheckPointsSent.Add(name);
+        Record(name);
     }
+
+    static readonly HashSet<(int, int)> SentPairs = new();
 
     public static void ShowInterBeforShowLogo(string placement, Action? preShowAction = null)
     {
@@ -108,13 +122,47 @@ public class MyAdControllers : AdController<MyAdControllers>
     {
         Requests.Clear();
         CheckPointsSent.Clear();
+        SentPairs.Clear();
         GrantRewards = true;
         LastRewardAction = null;
     }
 
+    /// <summary>The region reported with every ad revenue; read once, when the listeners are added.</summary>
+    public string countryName = "";
+
     protected override IEnumerator StartRoutine()
     {
         yield return base.StartRoutine();
+        AddListenAdRevenue();
+    }
+
+    /// <summary>Sends the revenue of rewarded, interstitial, app-open and banner impressions to attribution.</summary>
+    void AddListenAdRevenue()
+    {
+        countryName = DeviceRegion.DisplayName();
+        AdsManager.AddRewardedAdImpressionListener(OnRewardedAdRevenue);
+        AdsManager.AddInterAdImpressionListener(OnInteredAdRevenue);
+        AdsManager.AddAppOpenAdImpressionListener(OnAppOpenAdRevenue);
+        AdsManager.AddBannerAdImpressionListener(OnBannerAdRevenue);
+    }
+
+    public void OnRewardedAdRevenue(AdReportInfo report) => ReportRevenue(report, DefaultRewardedAdUnitId, "Reward");
+    public void OnInteredAdRevenue(AdReportInfo report) => ReportRevenue(report, DefaultInterAdUnitId, "Inter");
+    public void OnAppOpenAdRevenue(AdReportInfo report) => ReportRevenue(report, DefaultAppOpenAdUnitId, "AOA");
+    public void OnBannerAdRevenue(AdReportInfo report) => ReportRevenue(report, DefaultBannerAdUnitId, "Banner");
+
+    // Straight to the ad-revenue module: these reports do not wait for the attribution service's start.
+    void ReportRevenue(AdReportInfo report, string? adUnit, string adType)
+    {
+        var revenue = report.adRevenueInfo;
+        if (revenue is null) return;
+        AppsFlyerAdRevenue.LogAdRevenue(revenue.AdSource ?? "", MediationNetwork.ApplovinMax, revenue.Value, revenue.Currency ?? "", new Dictionary<string, string>
+        {
+            ["country"] = countryName,
+            ["ad_unit"] = adUnit ?? "",
+            ["ad_type"] = adType,
+            ["placement"] = revenue.Placement ?? "",
+        });
     }
 
     public override void OnAdsMediationReadyHandler(AdsMediation mediation)

@@ -2,7 +2,7 @@
 /// The game's clips, synthesised in code: two music loops, the interface and prop effects, and the
 /// character voices (base name + "_" + "Kid", "Male" or "Female"). Samples are made once per process.
 /// </summary>
-public static class SoundLibrary
+public static partial class SoundLibrary
 {
     public const int Frequency = 22050;
 
@@ -86,6 +86,11 @@ public static class SoundLibrary
             ["xichdu1"] = Effect(0.45f, t => Warble(420f, 30f, 9f, t) * Window(t, 0.45f) * 0.4f),
             ["xichdu2"] = Effect(0.45f, t => Warble(360f, 25f, 7f, t) * Window(t, 0.45f) * 0.4f),
             ["PhoneConversation"] = Effect(2.0f, Babble),
+            // Doors: a soft swish with a knock as the door meets its frame; the lift a rolling slide and a thud.
+            ["RoomDoor"] = Effect(0.4f, t => Noise(t) * Gate(t, 0.35f) * 0.25f + (t > 0.3f ? Sine(140f, t - 0.3f) * Decay(t - 0.3f, 30f) * 0.6f : 0f)),
+            ["StoreDoor"] = Effect(0.6f, t => Noise(t) * Gate(t, 0.6f) * 0.3f + Sine(Sweep(220f, 260f, t, 0.6f), t) * Gate(t, 0.6f) * 0.15f),
+            ["LiftDoorOpen"] = Effect(0.55f, t => Sine(Sweep(180f, 320f, t, 0.55f), t) * Gate(t, 0.55f) * 0.3f + Noise(t) * Gate(t, 0.55f) * 0.12f),
+            ["LiftDoorClose"] = Effect(0.6f, t => Sine(Sweep(320f, 180f, t, 0.5f), t) * Gate(t, 0.5f) * 0.3f + (t > 0.48f ? Sine(110f, t - 0.48f) * Decay(t - 0.48f, 25f) * 0.7f : 0f)),
             ["AAAAAAA"] = Effect(0.5f, t => Warble(330f + 200f * t, 12f, 6f, t) * Window(t, 0.5f) * 0.35f),
             ["Eat"] = Effect(0.5f, t => Sine(180f, t) * (MathF.Sin(t * 2f * MathF.PI * 8f) > 0.3f ? 0.5f : 0.05f) * Window(t, 0.5f)),
             ["PickUp"] = Effect(0.1f, t => Sine(Sweep(700f, 1100f, t, 0.1f), t) * Window(t, 0.1f) * 0.5f),
@@ -177,6 +182,18 @@ public static class SoundLibrary
     static float Bell(float f, float t) => 0.5f * Sine(f, t) + 0.25f * Sine(f * 2.76f, t) + 0.12f * Sine(f * 5.4f, t);
     static float Warble(float f, float depth, float rate, float t) => Sine(f + depth * MathF.Sin(2f * MathF.PI * rate * t), t);
     static float Decay(float t, float k) => MathF.Min(1f, t * 400f) * MathF.Exp(-t * k);
+    static float Gate(float t, float len) => MathF.Max(0f, Window(t, len));
+
+    // White noise that is the same every run: a hash of the sample index.
+    static float Noise(float t)
+    {
+        uint x = (uint)(t * Frequency) * 2654435761u;
+        x ^= x >> 15;
+        x *= 2246822519u;
+        x ^= x >> 13;
+        return (x & 0xFFFF) / 32767.5f - 1f;
+    }
+
     static float Window(float t, float len) => MathF.Min(1f, t * 100f) * MathF.Min(1f, (len - t) * 100f);
 
     // Swept tone by instantaneous frequency: good enough for a fraction of a second.

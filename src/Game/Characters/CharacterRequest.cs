@@ -158,7 +158,14 @@ public class CharacterRequest : MonoBehaviour
     {
         if (!iconRequest.IsAlive()) return;
         var rm = RequestManager.Instance;
-        var icon = rm.IsAlive() ? rm.IconOf(r) : null;
+        var icon = !rm.IsAlive() ? null : r switch
+        {
+            Requestype.Bed => rm.bed,
+            Requestype.Food => rm.food,
+            Requestype.Milk => rm.milk,
+            Requestype.Needle => rm.needle,
+            _ => rm.pill,
+        };
         if (icon is null)
         {
             Debug.LogWarning($"CharacterRequest: no icon for {r}");
@@ -189,7 +196,7 @@ public class CharacterRequest : MonoBehaviour
         };
         if (effect is not null && effects.IsAlive()) effects.PlayOneShotEffect(effect);
         var rm = RequestManager.Instance;
-        if (rm.IsAlive()) rm.OnCompleteRequest?.Invoke(met);
+        if (rm.IsAlive()) rm.RaiseCompleteRequest(met);
         isRequestOn = false;
         if (characterObject.IsAlive())
         {

@@ -61,7 +61,8 @@ public class MoveAuto : MonoBehaviour
     {
         var t = transform;
         timeDuration = Vector3.Distance(PosCur, posTarget) / speed;
-        t.TweenLookAt(posTarget, 0.2f);
+        // The dolls' faces look down -z: turn the back away from the target so the face leads the walk.
+        t.TweenLookAt(2f * PosCur - posTarget, 0.2f);
         t.TweenMove(posTarget, timeDuration).SetEase(Ease.Linear).OnComplete(() =>
         {
             onComplete?.Invoke();

@@ -119,6 +119,9 @@ public static class HospitalCast
             if (slot is not null) HospitalFurniture.PlaceIn(ch, slot);
             else ch.transform.position = new Vector3(row.Spot.X, y, row.Spot.Y);
             if (row.Needs is { } needs) CharacterKit.Needs(ch, row.NeedsOn, needs);
+            var walk = ch.gameObject.AddComponent<MoveAuto>();
+            walk.characterObject = ch;
+            (walk.xClamp, walk.zClamp) = WalkArea(row.Room, rooms);
             roster.AddCharacterToRoomPro(ch);
             if (row.Holds is { } action)
             {
@@ -170,6 +173,14 @@ public static class HospitalCast
         foreach (var (i, p) in CandyPrices)
             if (i == id) return p;
         return 0;
+    }
+
+    /// <summary>Where a patient of the room may stroll: the open front of the hall, or the room's floor.</summary>
+    static (Vector2 X, Vector2 Z) WalkArea(string room, IReadOnlyList<RoomSite> rooms)
+    {
+        foreach (var r in rooms)
+            if (r.Plan.Name == room) return (new Vector2(r.Plan.MinX + 3f, r.Plan.MaxX - 3f), new Vector2(r.Plan.ClampZ.X, r.Plan.ClampZ.Y - 2f));
+        return (L.HallCamMargin + new Vector2(-10f, 10f), new Vector2(L.HallClampZ.X + 2f, L.HallClampZ.Y - 2f));
     }
 
     /// <summary>The roster of a room and the node its furniture stands under.</summary>

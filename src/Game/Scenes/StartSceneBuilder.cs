@@ -32,10 +32,11 @@ public static class StartSceneBuilder
         BuildPrivacyPopup(consent);
         consent.onCompleted.AddPersistentListener(loader, l => l.OnConSentComplete());
 
+        AnalyticsServices.Build(AdDeployment.Default);
         BuildAds(AdDeployment.Default);
     }
 
-    /// <summary>The ads manager with the MAX adapter below it (off until consent), and the game's ad controller.</summary>
+    /// <summary>The ads manager with the MAX and AdMob adapters below it (off until consent), and the game's ad controller.</summary>
     static void BuildAds(AdDeployment deployment)
     {
         var root = new GameObject("AdsManager");
@@ -54,6 +55,11 @@ public static class StartSceneBuilder
         manager.interAdUnitList[deployment.interAdUnitId] = new AdUnitInfo(max);
         manager.rewardedAdUnitList[deployment.rewardedAdUnitId] = new AdUnitInfo(max);
         if (deployment.mRecAdUnitId.Length > 0) manager.mRecAdUnitList[deployment.mRecAdUnitId] = new AdUnitInfo(max);
+        // The AdMob adapter serves the native unit, which the ad scenario registers.
+        var admobObject = new GameObject("AdmobMediation");
+        admobObject.SetActive(false);
+        admobObject.transform.SetParent(root.transform, false);
+        manager.adsMediations.Add(admobObject.AddComponent<AdmobMediation>());
 
         new GameObject("MyAdControllers").AddComponent<MyAdControllers>().SetDeployment(deployment);
     }

@@ -86,3 +86,32 @@ public class BuildingFloorContentTests
         s.Host.Release();
     }
 }
+
+/// <summary>Furniture tops in the real lobby are drop surfaces: what is put there stays there.</summary>
+public class BuildingDropSurfaceTests
+{
+    [Theory]
+    [InlineData("Table_0", 2.2f, 0f)]
+    [InlineData("Chair_0a", 1.45f, 0f)]
+    [InlineData("Shelf_0", 6.15f, 0.4f)]
+    public void A_cup_let_go_over_a_furniture_top_stays_on_it(string furniture, float top, float back)
+    {
+        using var s = new BuildingSceneHost().Load();
+        s.Gc.ChangeModeGamePlay(GamePlayMode.gameMain);
+        var cup = EngineObject.FindObjectsOfType<BaseObject>(true).First(b => b.name == "Cup" && b.holderContainThisItem is null);
+        var target = s.Find<BaseObject>(furniture).transform.position;
+        var cam = s.Gc.mainCamera!;
+        cam.transform.position = cam.transform.position.WithX((cup.transform.position.X + target.X) / 2f);
+        s.Host.Step();
+        var p = cam.WorldToScreenPoint(cup.transform.position);
+        // The release ray starts heightRay above the pointer's ray: aim that much below the top.
+        var aim = cam.WorldToScreenPoint(new Vector3(target.X, top - s.Gc.heightRay, target.Z + back));
+        s.Host.Press(p.X, p.Y);
+        Assert.Same(cup, s.Gc.CurBaseObject);
+        s.Host.DragTo(aim.X, aim.Y, 25);
+        s.Host.Release();
+        s.Host.Advance(2f);
+        Assert.InRange(cup.transform.position.Y, top - 0.05f, top + 1f);
+        Assert.False(cup.isScan); // a top is not the floor: no robot comes for it
+    }
+}

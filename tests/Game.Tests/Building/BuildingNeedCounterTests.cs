@@ -2,6 +2,25 @@ namespace Game.Tests.Building;
 
 public class BuildingNeedCounterTests
 {
+    [Theory]
+    [InlineData("Tang_0", "Tang_0")]
+    [InlineData("Tang_1", "Tang_1")]
+    [InlineData("F01_R1A_Grp", "F01_R1A_Grp")]
+    [InlineData("F01_R1B_Grp", "F01_R1B_Grp")]
+    [InlineData("Tang_2", "Tang_0")]
+    [InlineData("F02_R2A", "Tang_0")]
+    [InlineData("F02_R2B", "Tang_0")]
+    [InlineData("Tang_3", "Tang_0")]
+    public void A_need_is_counted_on_its_rooms_own_counter_or_the_ground_floors(string room, string counter)
+    {
+        using var s = new BuildingSceneHost().Load();
+        var map = s.Map;
+        map.RoomCurrentName = room;
+        Assert.Equal(counter, map.RegesterRequestion());
+        foreach (var key in new[] { "Tang_0", "Tang_1", "F01_R1A_Grp", "F01_R1B_Grp" })
+            Assert.Equal(key == counter ? 1 : 0, map.RequestCountOf(key));
+    }
+
     [Fact]
     public void Rooms_without_a_counter_share_the_ground_floor_one()
     {

@@ -93,6 +93,22 @@ public class BuildingRoomTests
     }
 
     [Fact]
+    public void Leaving_a_floor_two_room_comes_back_to_the_floor_two_hall()
+    {
+        using var s = new BuildingSceneHost().Load();
+        s.Gc.ChangeModeGamePlay(GamePlayMode.gameMain);
+        s.Map.OnChangeFloor(2);
+        Assert.True(s.Host.RunUntil(() => !s.Gc.isTrantationRoom, maxSeconds: 6f));
+        Door(s, "F02_R2B").OnTapObject.Invoke();
+        Assert.True(s.Host.RunUntil(() => !s.Gc.isTrantationRoom && s.Map.RoomCurrentName == "F02_R2B", maxSeconds: 6f));
+
+        s.Gc.MoveBackCamera(0.5f);
+        Assert.True(s.Host.RunUntil(() => !s.Gc.isTrantationRoom, maxSeconds: 6f));
+        Assert.Equal("Tang_2", s.Map.RoomCurrentName);
+        Assert.Same(s.Map.roomPro_2, s.Map.roomProCurrent);
+    }
+
+    [Fact]
     public void Doors_and_rides_are_ignored_while_a_transition_runs()
     {
         using var s = OnFloorOne();
@@ -141,9 +157,10 @@ public class BuildingRoomTests
         map.RoomCurrentName = "nowhere";
         Assert.Same(map.roomPro_0, map.roomProCurrent);
 
-        Assert.Equal(new[] { "enter_floor_0", "enter_floor_2_B", "enter_floor_0", "enter_floor_0" }, s.Analytics.ToArray());
+        Assert.Equal(new[] { "enter_floor_0", "enter_floor_2_B", "enter_floor_0", "enter_floor_0" }, s.Analytics.Where(e => e.StartsWith("enter_floor")).ToArray());
         // The first entry of "Tang_0" happened when the map started.
         Assert.Equal(new[] { "checkpoint_02_08" }, MyAdControllers.Requests.Skip(before).ToArray());
+        Assert.Equal(new[] { "checkpoint_02_08" }, s.Analytics.Where(e => e.StartsWith("checkpoint")).ToArray());
         Assert.Equal("", BuildingLayout.RoomCode("nowhere"));
     }
 

@@ -79,6 +79,19 @@ public class CharacterLockTests
     }
 
     [Fact]
+    public void Without_the_hud_to_spend_through_a_candy_character_stays_locked()
+    {
+        using var c = new CharacterWorld();
+        var ch = c.Doll("Character_001");
+        c.W.Hud.CandyCoin = 100;
+        c.W.Gc.sl_GamePlay = null;
+        ch.OnUnlockCharCandy();
+        Assert.True(ch.IsCharCandy);
+        Assert.Equal(100, c.Game.userData.candyCoin);
+        Assert.DoesNotContain("Character_001", c.Game.userData.itemDresses);
+    }
+
+    [Fact]
     public void Candy_unlock_of_an_id_already_owned_spends_nothing_but_clears_the_lock()
     {
         using var c = new CharacterWorld();

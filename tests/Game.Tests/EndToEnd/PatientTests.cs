@@ -49,5 +49,10 @@ public class PatientTests
         Assert.False(need.Requestting);
         Assert.False(need.boderRequest.activeSelf);
         Assert.Equal(10, patient.charEmotions!.eyeCur); // happy
+
+        // The quest counter of that need went up, and the record on disk says so.
+        var saved = SaveStore.Load(GameManager.UserDataKey, new UserData(), GameManager.UserDataFile)!;
+        int counter = kind switch { Requestype.Food => saved.q_Progress1, Requestype.Milk => saved.q_Progress2, _ => saved.q_Progress3 };
+        Assert.Equal(1, counter);
     }
 }

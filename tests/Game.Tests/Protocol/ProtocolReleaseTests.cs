@@ -268,7 +268,9 @@ public class ProtocolReleaseTests
 
         // Respawn at the start pose, at rest, on the object layer, with no stale hover or drag state.
         bottle.transform.TweenMove(new Vector3(9f, 9f, 9f), 30f);
-        w.Host.Advance(10.1f);
+        w.Host.Advance(9.8f);
+        Assert.False(bottle.gameObject.activeSelf); // back after 10 s, not sooner
+        w.Host.Advance(0.3f);
         Assert.True(bottle.gameObject.activeSelf);
         Assert.Equal(PropStart, bottle.transform.position);
         Assert.Same(w.Room.transform, bottle.transform.parent);

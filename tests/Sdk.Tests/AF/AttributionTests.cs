@@ -1,6 +1,7 @@
 using Sdk.Tests.Simulated;
 using Vexo.Simulated.AppsFlyer;
 using Vexo.AF;
+using Vexo.Ads;
 using Vexo.Simulated;
 using Vexo.Utilities;
 
@@ -124,11 +125,11 @@ public class AttributionAdEventTests
         manager._appsFlyerObjectScript = sdkObject.AddComponent<AppsFlyerObjectScript>();
         manager._appsFlyerObjectScript.devKey = "made-up-dev-key";
 
-        var ads = Vexo.Ads.AdsManager.Instance;
+        var ads = AdsManager.Instance;
         void Raise()
         {
-            if (evt.EndsWith("Call")) ((Engine.EventList<string>)typeof(Vexo.Ads.AdsManager).GetField(evt)!.GetValue(ads)!).Invoke("play_game");
-            else ((Engine.EventList<Vexo.Ads.AdReportInfo>)typeof(Vexo.Ads.AdsManager).GetField(evt)!.GetValue(ads)!).Invoke(new Vexo.Ads.AdReportInfo("unit-1"));
+            if (evt.EndsWith("Call")) ((Engine.EventList<string>)typeof(AdsManager).GetField(evt)!.GetValue(ads)!).Invoke("play_game");
+            else ((Engine.EventList<AdReportInfo>)typeof(AdsManager).GetField(evt)!.GetValue(ads)!).Invoke(new AdReportInfo("unit-1"));
         }
         host.Step(2);
         Raise(); // before the start: no listener yet

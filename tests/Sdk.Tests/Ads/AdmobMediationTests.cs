@@ -72,7 +72,7 @@ public class AdmobMediationTests
     {
         using var host = new HeadlessHost();
         var announced = new List<AdsMediation>();
-        Vexo.Ads.AdsManager.Instance.onAdsMediationReady.AddListener(announced.Add);
+        AdsManager.Instance.onAdsMediationReady.AddListener(announced.Add);
         var f = new Fixture(host);
         Assert.True(f.adapter.IsInitialized());
         Assert.True(host.Log.Contains("AdmobMediation: Adapter AdMobNetwork is Ready"));
@@ -85,7 +85,7 @@ public class AdmobMediationTests
     {
         using var host = new HeadlessHost();
         var announced = new List<AdsMediation>();
-        Vexo.Ads.AdsManager.Instance.onAdsMediationReady.AddListener(announced.Add);
+        AdsManager.Instance.onAdsMediationReady.AddListener(announced.Add);
         var f = new Fixture(host, new AdMobServiceSettings { initSeconds = 0f, initFails = true });
         Assert.Equal(ManagerStatus.Finished, f.adapter.GetManagerStatus());
         Assert.False(f.adapter.IsInitialized());

@@ -1,8 +1,6 @@
 using Sdk.Tests.Simulated;
 using Vexo.Ads;
 using Vexo.Firebase.Analytics;
-using AdsM = Vexo.Ads.AdsManager;
-using GA = Vexo.Firebase.Analytics.GAManager;
 
 namespace Sdk.Tests.Firebase;
 
@@ -46,13 +44,13 @@ public class AdAnalyticsTests
 
     static void Raise(string evt, string platform = "AppLovin")
     {
-        var m = AdsM.Instance;
+        var m = AdsManager.Instance;
         if (evt.EndsWith("Call"))
         {
             (evt == "onInterAdCall" ? m.onInterAdCall : m.onRewardedAdCall).Invoke("play_game");
             return;
         }
-        var field = typeof(AdsM).GetField(evt)!;
+        var field = typeof(AdsManager).GetField(evt)!;
         var report = evt.Contains("Failed") ? new AdReportInfo("unit-1", Error)
             : evt.EndsWith("Impression") ? new AdReportInfo("unit-1", Revenue(platform))
             : new AdReportInfo("unit-1");
@@ -62,7 +60,7 @@ public class AdAnalyticsTests
     static RecordingAnalytics Started(HeadlessHost host)
     {
         var sent = RecordingAnalytics.Install();
-        new GameObject("GAManager").AddComponent<GA>();
+        new GameObject("GAManager").AddComponent<GAManager>();
         host.Advance(0.5f);
         return sent;
     }
@@ -92,7 +90,7 @@ public class AdAnalyticsTests
     {
         using var host = new HeadlessHost();
         var sent = RecordingAnalytics.Install();
-        new GameObject("GAManager").AddComponent<GA>();
+        new GameObject("GAManager").AddComponent<GAManager>();
         host.Step(2);
         Raise("onInterAdCall");
         host.Advance(0.5f);
@@ -106,8 +104,8 @@ public class AdAnalyticsTests
     {
         using var host = new HeadlessHost();
         var sent = Started(host);
-        AdsM.Instance.onInterAdLoadFailed.Invoke(new AdReportInfo("unit-1"));
-        AdsM.Instance.onBannerAdImpression.Invoke(new AdReportInfo("unit-1"));
+        AdsManager.Instance.onInterAdLoadFailed.Invoke(new AdReportInfo("unit-1"));
+        AdsManager.Instance.onBannerAdImpression.Invoke(new AdReportInfo("unit-1"));
         Assert.Equal("ad_inter_load_fail ad_unit_name=\"unit-1\" error_code=0 error_msg=\"\"", sent.Events[0]);
         Assert.StartsWith("ad_banner_impression ad_platform=\"\"", sent.Events[1]);
         Assert.Equal(2, host.Log.Lines.Count(l => l.Level == LogLevel.Warning && l.Message.StartsWith("GAManager: ")));

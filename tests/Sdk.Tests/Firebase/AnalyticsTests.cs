@@ -2,7 +2,6 @@ using Sdk.Tests.Simulated;
 using Vexo.Simulated.Firebase;
 using Vexo.Firebase;
 using Vexo.Firebase.Analytics;
-using GA = Vexo.Firebase.Analytics.GAManager;
 using Vexo.Utilities;
 
 namespace Sdk.Tests.Firebase;
@@ -30,13 +29,13 @@ public class AnalyticsTests
         using var host = new HeadlessHost();
         var sent = RecordingAnalytics.Install();
         host.Step();
-        GA.LogEvent("enter_floor_0");
-        Assert.False(GA.Checkpoint(3, 1));
+        GAManager.LogEvent("enter_floor_0");
+        Assert.False(GAManager.Checkpoint(3, 1));
         host.Advance(0.5f);
         Assert.Empty(sent.Events);
 
-        GA.LogEvent("enter_floor_1");
-        Assert.True(GA.Checkpoint(3, 1));
+        GAManager.LogEvent("enter_floor_1");
+        Assert.True(GAManager.Checkpoint(3, 1));
         Assert.Equal(["enter_floor_1", "checkpoint_03_01"], sent.Events);
     }
 
@@ -46,9 +45,9 @@ public class AnalyticsTests
         using var host = new HeadlessHost();
         var sent = RecordingAnalytics.Install("UnavailableOther");
         host.Advance(0.5f);
-        GA.LogEvent("play_dress");
-        GA.SetUserProperty(GACommonProperties.user_level, 3);
-        Assert.False(GA.Checkpoint(1));
+        GAManager.LogEvent("play_dress");
+        GAManager.SetUserProperty(GACommonProperties.user_level, 3);
+        Assert.False(GAManager.Checkpoint(1));
         Assert.Empty(sent.Events);
         Assert.Empty(sent.Properties);
     }
@@ -60,7 +59,7 @@ public class AnalyticsTests
     [InlineData(2, 123, "checkpoint_02_123")]
     [InlineData(10, 28, "checkpoint_10_28")]
     public void Checkpoint_names_pad_each_number_to_two_digits(int path, int number, string name)
-        => Assert.Equal(name, GA.CheckpointName(path, number));
+        => Assert.Equal(name, GAManager.CheckpointName(path, number));
 
     [Fact]
     public void Parameters_keep_their_kinds()
@@ -68,14 +67,14 @@ public class AnalyticsTests
         using var host = new HeadlessHost();
         var sent = RecordingAnalytics.Install();
         host.Advance(0.5f);
-        GA.LogEvent("unLock_item_dress", "name_item_dress", "Hat_03");
-        GA.LogEvent("e_int", "n", 5);
-        GA.LogEvent("e_long", "n", 5L);
-        GA.LogEvent("e_double", "x", 0.25);
-        GA.LogEvent("e_list", new Parameter("a", "b"), new Parameter("c", 2L));
-        GA.Checkpoint(7);
-        GA.VirtualCurrencySpent("candy", 30, "Character_001");
-        GA.SetUserProperty(GACommonProperties.user_sound_on, true);
+        GAManager.LogEvent("unLock_item_dress", "name_item_dress", "Hat_03");
+        GAManager.LogEvent("e_int", "n", 5);
+        GAManager.LogEvent("e_long", "n", 5L);
+        GAManager.LogEvent("e_double", "x", 0.25);
+        GAManager.LogEvent("e_list", new Parameter("a", "b"), new Parameter("c", 2L));
+        GAManager.Checkpoint(7);
+        GAManager.VirtualCurrencySpent("candy", 30, "Character_001");
+        GAManager.SetUserProperty(GACommonProperties.user_sound_on, true);
         Assert.Equal([
             "unLock_item_dress name_item_dress=\"Hat_03\"",
             "e_int n=5",

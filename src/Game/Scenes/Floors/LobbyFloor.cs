@@ -28,6 +28,13 @@ public sealed class LobbyFloor : IFloorFurnishing
 
         F.Counter(h, new Vector3(-52f, 0f, 8f), 9f, L.FloorColor[0], L.White);
         F.Cup(items, new Vector3(-49.5f, 3.43f, 7.8f), L.Coral);
+        F.DeskPhone(items, new Vector3(-55f, 3.43f, 8.3f), L.Coral);
+        F.CashRegister(h, new Vector3(-52.3f, 3.43f, 8.2f));
+        F.TicketMachine(h, new Vector3(-40.6f, 0f, 9.8f));
+        F.WaterDispenser(h, new Vector3(-29f, 0f, 10.2f));
+        F.VendingMachine(h, new Vector3(-12f, 0f, 10.2f));
+        F.CashMachine(h, new Vector3(-1f, 0f, 10.6f));
+        F.Cup(items, new Vector3(-4.6f, 2.2f, 6.3f), L.Teal);
 
         F.Chair(h, "Chair_0a", new Vector3(-37f, 0f, 8.5f), L.Teal);
         F.Chair(h, "Chair_0b", new Vector3(-34.5f, 0f, 8.5f), L.Coral);

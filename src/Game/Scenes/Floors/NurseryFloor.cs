@@ -14,6 +14,7 @@ public sealed class NurseryFloor : IFloorFurnishing
             F.Bed(t, "Bed_2A_b", new Vector3(cx - 10f, 0f, 19.5f), L.FloorColor[1]);
             F.Cabinet(t, new Vector3(cx + 17f, 0f, backZ - 0.8f), L.Cross);
             F.Chair(t, "Chair_2A", new Vector3(cx + 4f, 0f, 18f), L.Teal);
+            F.Ultrasound(t, room.Roster.transform, new Vector3(cx - 5.5f, 0f, 21.5f));
         }
         else
         {
@@ -26,6 +27,7 @@ public sealed class NurseryFloor : IFloorFurnishing
                 null,
             ]);
             F.Chair(t, "Chair_2B", new Vector3(cx + 5f, 0f, 18.5f), L.Lemon);
+            F.Incubator(t, new Vector3(cx - 2f, 0f, 20f));
         }
     }
 
@@ -45,6 +47,9 @@ public sealed class NurseryFloor : IFloorFurnishing
         ]);
         F.Table(h, "Table_2", new Vector3(20f, 0f, 5f), new Vector2(3.6f, 2.4f), L.Wood);
         F.Bottle(site.Roster.transform, new Vector3(20.5f, 2.2f, 5f), L.Teal);
+        F.ToyBasket(site.Roster.transform, new Vector3(-12f, 0f, 7f));
+        F.DuckChest(h, site.Roster.transform, new Vector3(-20f, 0f, 10f));
+        F.TrashCan(h, new Vector3(-28f, 0f, 10f));
         F.Plant(h, new Vector3(3f, 0f, 10f));
         F.Plant(h, new Vector3(66f, 0f, 9.5f), 4f);
     }

@@ -18,6 +18,14 @@ public sealed class RoofFloor : IFloorFurnishing
         F.Table(h, "Table_3", new Vector3(-10f, 0f, 7f), new Vector2(4f, 2.8f), L.Coral);
         // The roof shares the lobby's roster, which stands at the ground: the cake is placed in world height.
         F.Cake(site.Roster.transform, new Vector3(-10f, L.FloorY(3) + 2.2f, 7f), L.Lemon);
+        // The playground: a slide in the sandpit, the swing, the seesaw, the trampoline and the dolphin.
+        F.Slide(h, new Vector3(-72f, 0.6f, 18f), L.Coral, L.Teal);
+        F.Swing(h, new Vector3(-54f, 0f, 15f), L.Teal, L.Lemon);
+        F.Seesaw(h, new Vector3(-42f, 0f, 9f), L.Lilac);
+        F.Trampoline(h, new Vector3(-30f, 0f, 15f), L.Coral);
+        F.RockingDolphin(h, new Vector3(-62f, 0f, 6f));
+        F.Tree(h, new Vector3(19f, 0f, 19f));
+        F.WateringCan(site.Roster.transform, new Vector3(16f, L.FloorY(3), 14f));
         F.Plant(h, new Vector3(-30f, 0f, 10f), 4f);
         F.Plant(h, new Vector3(28f, 0f, 10f), 4f);
         F.Plant(h, new Vector3(60f, 0f, 20f), 5f);

@@ -16,6 +16,8 @@ public sealed class WaitingFloor : IFloorFurnishing
             F.Table(t, "Table_1A", new Vector3(cx + 6f, 0f, 18f), new Vector2(3.6f, 2.4f), L.White);
             F.PillBox(items, new Vector3(cx + 6f, 2.2f, 18f), L.Cross);
             F.Chair(t, "Chair_1A", new Vector3(cx + 1f, 0f, 18f), L.Lilac);
+            var bay = F.BedBay(t, new Vector3(cx - 7f, 0f, 19.5f));
+            F.Park(F.MovableBed(items, new Vector3(cx - 7f, 0f, 19.5f), L.Blanket), bay);
         }
         else
         {
@@ -29,6 +31,9 @@ public sealed class WaitingFloor : IFloorFurnishing
                 null,
             ]);
             F.Plant(t, new Vector3(cx + 17f, 0f, backZ - 1.5f));
+            F.Table(t, "Desk_1B", new Vector3(cx + 9f, 0f, 21f), new Vector2(4.4f, 2.4f), L.Wood);
+            F.Printer(t, new Vector3(cx + 8f, 2.2f, 21.2f));
+            F.PaperPile(items, new Vector3(cx + 10.4f, 2.2f, 21f));
         }
     }
 
@@ -50,6 +55,11 @@ public sealed class WaitingFloor : IFloorFurnishing
             p => F.Magazine(p, Vector3.Zero, L.Lemon),
             null,
         ]);
+        F.Table(h, "CoffeeTable_1", new Vector3(-10f, 0f, 9f), new Vector2(4.4f, 2.4f), L.Wood);
+        F.CoffeeMachine(h, new Vector3(-11f, 2.2f, 9.2f));
+        F.CoffeeCup(site.Roster.transform, new Vector3(-8.8f, 2.2f, 8.6f), L.White);
+        F.CoffeeCup(site.Roster.transform, new Vector3(-8.3f, 2.2f, 9.6f), L.Lemon);
+        F.TrashCan(h, new Vector3(-3f, 0f, 10.2f));
         F.Plant(h, new Vector3(4f, 0f, 10f));
         F.Plant(h, new Vector3(66f, 0f, 9.5f), 4f);
     }

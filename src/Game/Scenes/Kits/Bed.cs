@@ -11,6 +11,7 @@ public static partial class HospitalFurniture
         foreach (var (x, z) in new[] { (-1.6f, -2.8f), (1.6f, -2.8f), (-1.6f, 2.8f), (1.6f, 2.8f) })
             Cylinder(m, new Vector3(x, 0.35f, z), new Vector3(0.3f, 0.7f, 0.3f), L.Metal, "Leg");
         Round(m, new Vector3(0, 1.35f, 0), new Vector3(3.4f, 0.4f, 5.8f), L.White, "Mattress");
+        Top(o.transform, new Vector3(0, 1.55f, 0), new Vector2(3.4f, 5.8f));
         Round(m, new Vector3(0, 1.45f, -0.7f), new Vector3(3.5f, 0.3f, 4.0f), blanket, "Blanket");
         Round(m, new Vector3(0, 1.7f, 2.2f), new Vector3(2.2f, 0.5f, 1.1f), L.White, "Pillow");
         Round(m, new Vector3(0, 2.2f, 2.95f), new Vector3(3.6f, 2.6f, 0.3f), Color.Lerp(blanket, Color.white, 0.15f), "Head");

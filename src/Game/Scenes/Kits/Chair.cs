@@ -11,6 +11,7 @@ public static partial class HospitalFurniture
         foreach (var (x, z) in new[] { (-0.75f, -0.75f), (0.75f, -0.75f), (-0.75f, 0.75f), (0.75f, 0.75f) })
             Cylinder(m, new Vector3(x, 0.6f, z), new Vector3(0.2f, 1.2f, 0.2f), L.WoodDark, "Leg");
         Round(m, new Vector3(0, 1.3f, 0), new Vector3(2f, 0.3f, 2f), seat, "Seat");
+        Top(o.transform, new Vector3(0, 1.45f, 0), new Vector2(2f, 2f));
         Round(m, new Vector3(0, 2.5f, 0.9f), new Vector3(2f, 2.2f, 0.26f), seat, "Back");
         var slot = Slot<HolderChair>(o.transform, "Seat", new Vector3(0, 1.45f, 0), new Vector3(1.8f, 1.6f, 1.8f),
             "A_SitDown", ObjectType.People_1);

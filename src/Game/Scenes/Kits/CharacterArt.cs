@@ -107,10 +107,11 @@ public static class CharacterArt
         foreach (var x in EyeX) draw(x);
     }
 
-    static void Dots(Canvas c, float ry = 13f) => EachEye(c, x =>
+    static void Dots(Canvas c, float ry = 15f) => EachEye(c, x =>
     {
-        c.Disc(x, 21, 10, ry, Ink);
-        c.Disc(x - 3f, 15, 3.6f, 3.6f, Color.white);
+        c.Disc(x, 21, 12, ry, Ink);
+        c.Disc(x - 4f, 14, 4.5f, 4.5f, Color.white);
+        c.Disc(x + 4f, 27, 2f, 2f, Color.white);
     });
 
     static void Cheeks(Canvas c)
@@ -123,14 +124,14 @@ public static class CharacterArt
     [
         (c, _) => Dots(c),                                                                           // 0 open
         (c, _) => { EachEye(c, x => { c.Disc(x, 25, 10, 7, Ink); c.Line(x - 12, 19, x + 12, 19, 4, Ink); }); }, // 1 half-closed
-        (c, _) => { Dots(c, 10); c.Line(14, 4, 36, 10, 5, Ink); c.Line(82, 4, 60, 10, 5, Ink); },   // 2 angry
+        (c, _) => { Dots(c, 12); c.Line(12, 3, 38, 10, 5, Ink); c.Line(84, 3, 58, 10, 5, Ink); },   // 2 angry
         (c, _) => { EachEye(c, x => c.Ring(x, 26, 11, 5, Ink, 200, 340)); Cheeks(c); },                  // 3 happy arcs
         (c, _) => { EachEye(c, x => { c.Ring(x, 12, 11, 5, Ink, 20, 160); c.Disc(x + 5, 28, 4, 8, Tear); }); }, // 4 crying
         (c, _) => { EachEye(c, x => c.Ring(x, 27, 10, 4.5f, Ink, 210, 330)); Cheeks(c); },                  // 5 smiling
         (c, _) => EachEye(c, x => c.Ring(x, 13, 11, 4.5f, Ink, 30, 150)),                              // 6 closed
         (c, _) => EachEye(c, x => { c.Disc(x, 20, 12, 13, Color.white); c.Ring(x, 20, 12, 2, Ink); c.Disc(x, 21, 4, 4, Ink); }), // 7 wide
         (c, _) => { },                                                                               // 8 unused
-        (c, _) => { Dots(c, 10); c.Line(16, 9, 34, 3, 4, Ink); c.Line(80, 9, 62, 3, 4, Ink); },    // 9 sad
+        (c, _) => { Dots(c, 12); c.Line(14, 9, 36, 2, 4, Ink); c.Line(82, 9, 60, 2, 4, Ink); },    // 9 sad
         (c, _) => { EachEye(c, x => { c.Disc(x, 21, 11, 14, Ink); c.Disc(x - 3, 14, 4.5f, 4.5f, Color.white); c.Disc(x + 4, 26, 2.5f, 2.5f, Color.white); }); Cheeks(c); }, // 10 happy
         (c, _) => { },                                                                               // 11 unused
     ]);

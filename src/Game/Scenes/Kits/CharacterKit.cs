@@ -24,14 +24,15 @@ public static class CharacterKit
     public const float KidScale = 0.85f;
 
     static AnimatorController? _grownUpPoses, _kidPoses;
+    static Mesh? _faceQuad;
     static readonly Dictionary<string, AudioClip?> Clips = new();
 
+    /// <summary>The characters' own clips, one of each for all dolls.</summary>
     static AudioClip? Clip(string name)
     {
         if (!Clips.TryGetValue(name, out var clip)) Clips[name] = clip = SoundLibrary.CreateClip(name);
         return clip;
     }
-    static Mesh? _faceQuad;
 
     /// <summary>The pose controllers, shared by every doll of a size.</summary>
     public static AnimatorController Poses(bool kid)
@@ -89,6 +90,7 @@ public static class CharacterKit
         ch.characterDress = dress;
 
         var rig = BuildBody(root.transform, dress, look, h, kid, woman);
+        ListDressParts(dress, rig, woman);
         var animator = root.AddComponent<Animator>();
         animator.runtimeAnimatorController = Poses(kid);
         ch.animator = animator;
@@ -148,6 +150,7 @@ public static class CharacterKit
     /// <summary>A held item of the hospital (a phone, a snack bag, a drink, a book) that a character uses by name.</summary>
     public static BaseObject ActionItem(Transform parent, string actionName, Vector3 pos)
     {
+        if (actionName == "BimBim") return HospitalFurniture.SnackBag(parent, pos, actionName);
         var (size, color) = actionName switch
         {
             "CallPhone" => (new Vector3(0.7f, 1.2f, 0.18f), Color.Hex(0x34466E)),
@@ -156,7 +159,17 @@ public static class CharacterKit
             _ => (new Vector3(1f, 1.2f, 0.2f), L.Coral),
         };
         var type = actionName == "DrinkWater" ? ObjectType.CocNuoc : actionName == "ReadBook" ? ObjectType.TapChi : ObjectType.Default;
-        var o = HospitalFurniture.Prop<BaseObject>(parent, actionName, pos, type, false, size + new Vector3(0.2f), actionName);
+        var colliderSize = size + new Vector3(0.2f);
+        // Each hand item has its own behaviour: the phone rings, the cup is filled and drunk, the book goes back.
+        BaseObject o = actionName switch
+        {
+            "CallPhone" => HospitalFurniture.Prop<DienThoaiBan>(parent, actionName, pos, type, false, colliderSize, actionName),
+            "DrinkWater" => HospitalFurniture.Prop<CocNuoc>(parent, actionName, pos, type, false, colliderSize, actionName),
+            "ReadBook" => HospitalFurniture.Prop<ObjectComeBack>(parent, actionName, pos, type, false, colliderSize, actionName),
+            _ => HospitalFurniture.Prop<BaseObject>(parent, actionName, pos, type, false, colliderSize, actionName),
+        };
+        if (o is DienThoaiBan) HospitalFurniture.OwnSound(o, "PhoneRing");
+        if (o is CocNuoc) HospitalFurniture.OwnSound(o, "WaterPour");
         var m = HospitalFurniture.Model(o);
         switch (actionName)
         {
@@ -207,40 +220,35 @@ public static class CharacterKit
         var legL = ModelKit.Group(bodyT, "LegL", new Vector3(-0.075f * h, 0f, 0f)).transform;
         var legR = ModelKit.Group(bodyT, "LegR", new Vector3(0.075f * h, 0f, 0f)).transform;
 
-        var skin = new List<MeshRenderer>();
-        MeshRenderer P(Transform parent, PrimitiveType shape, Vector3 pos, Vector3 size, Color c, string name, List<MeshRenderer>? into = null)
+        // Every body part takes the lock tint.
+        MeshRenderer P(Transform parent, PrimitiveType shape, Vector3 pos, Vector3 size, Color c, string name)
         {
             var r = ModelKit.Part(parent, shape, pos, size, c, name).GetComponent<MeshRenderer>()!;
-            into?.Add(r);
             dress.tinted.Add(r);
             return r;
         }
 
         // Skin: head, neck, hands (and a woman's or kid's bare legs under the skirt or shorts).
-        var head = P(headT, PrimitiveType.Sphere, new Vector3(0f, headD * 0.5f, 0f), new Vector3(headD * 1.05f, headD, headD * 0.95f), look.Skin, "nguoi", skin);
-        P(headT, PrimitiveType.Cylinder, new Vector3(0f, 0.01f * h, 0f), new Vector3(0.1f * h, 0.05f * h, 0.1f * h), look.Skin, "Neck", skin);
-        P(headT, PrimitiveType.Sphere, new Vector3(-headD * 0.52f, headD * 0.48f, 0f), new Vector3(0.06f * h, 0.09f * h, 0.05f * h), look.Skin, "Ear", skin);
-        P(headT, PrimitiveType.Sphere, new Vector3(headD * 0.52f, headD * 0.48f, 0f), new Vector3(0.06f * h, 0.09f * h, 0.05f * h), look.Skin, "Ear", skin);
-        P(headT, PrimitiveType.Sphere, new Vector3(0f, headD * 0.4f, -headD * 0.47f), new Vector3(0.05f * h, 0.04f * h, 0.04f * h), Color.Lerp(look.Skin, L.Coral, 0.25f), "Nose", skin);
+        var head = P(headT, PrimitiveType.Sphere, new Vector3(0f, headD * 0.5f, 0f), new Vector3(headD * 1.05f, headD, headD * 0.95f), look.Skin, "nguoi");
+        P(headT, PrimitiveType.Cylinder, new Vector3(0f, 0.01f * h, 0f), new Vector3(0.1f * h, 0.05f * h, 0.1f * h), look.Skin, "Neck");
+        P(headT, PrimitiveType.Sphere, new Vector3(-headD * 0.52f, headD * 0.48f, 0f), new Vector3(0.06f * h, 0.09f * h, 0.05f * h), look.Skin, "Ear");
+        P(headT, PrimitiveType.Sphere, new Vector3(headD * 0.52f, headD * 0.48f, 0f), new Vector3(0.06f * h, 0.09f * h, 0.05f * h), look.Skin, "Ear");
+        P(headT, PrimitiveType.Sphere, new Vector3(0f, headD * 0.4f, -headD * 0.47f), new Vector3(0.05f * h, 0.04f * h, 0.04f * h), Color.Lerp(look.Skin, L.Coral, 0.25f), "Nose");
         float armLen = ArmLength(h);
-        P(armL, PrimitiveType.Sphere, new Vector3(0f, -armLen, 0f), new Vector3(0.1f * h, 0.1f * h, 0.1f * h), look.Skin, "HandL", skin);
-        P(armR, PrimitiveType.Sphere, new Vector3(0f, -armLen, 0f), new Vector3(0.1f * h, 0.1f * h, 0.1f * h), look.Skin, "HandR", skin);
+        P(armL, PrimitiveType.Sphere, new Vector3(0f, -armLen, 0f), new Vector3(0.1f * h, 0.1f * h, 0.1f * h), look.Skin, "HandL");
+        P(armR, PrimitiveType.Sphere, new Vector3(0f, -armLen, 0f), new Vector3(0.1f * h, 0.1f * h, 0.1f * h), look.Skin, "HandR");
         dress.nguoi = head;
-        dress.skinParts.AddRange(skin);
 
         // Shirt: torso and sleeves.
-        var shirt = new List<MeshRenderer>();
-        dress.Ao = P(bodyT, PrimitiveType.Capsule, new Vector3(0f, torso * 0.5f, 0f), new Vector3(width, torso * 1.15f, 0.21f * h), look.Shirt, "Ao", shirt);
-        P(armL, PrimitiveType.Capsule, new Vector3(0f, -armLen * 0.42f, 0f), new Vector3(0.095f * h, armLen * 0.9f, 0.095f * h), look.Shirt, "SleeveL", shirt);
-        P(armR, PrimitiveType.Capsule, new Vector3(0f, -armLen * 0.42f, 0f), new Vector3(0.095f * h, armLen * 0.9f, 0.095f * h), look.Shirt, "SleeveR", shirt);
-        // Dressing hides the sleeves, the jacket's second panel, the hair's styling and trouser legs with their part.
-        for (int i = 1; i < shirt.Count; i++) dress.shirtParts.Add(shirt[i].gameObject);
+        dress.Ao = P(bodyT, PrimitiveType.Capsule, new Vector3(0f, torso * 0.5f, 0f), new Vector3(width, torso * 1.15f, 0.21f * h), look.Shirt, "Ao");
+        P(armL, PrimitiveType.Capsule, new Vector3(0f, -armLen * 0.42f, 0f), new Vector3(0.095f * h, armLen * 0.9f, 0.095f * h), look.Shirt, "SleeveL");
+        P(armR, PrimitiveType.Capsule, new Vector3(0f, -armLen * 0.42f, 0f), new Vector3(0.095f * h, armLen * 0.9f, 0.095f * h), look.Shirt, "SleeveR");
 
         // Jacket: two front panels leaving the shirt showing in the middle.
         if (look.Jacket is { } jacket)
         {
             var j = P(bodyT, PrimitiveType.Cube, new Vector3(-width * 0.27f, torso * 0.5f, -0.1f * h), new Vector3(width * 0.4f, torso * 0.95f, 0.03f * h), jacket, "AoKhoac");
-            dress.shirtParts.Add(P(j.transform.parent!, PrimitiveType.Cube, new Vector3(width * 0.27f, torso * 0.5f, -0.1f * h), new Vector3(width * 0.4f, torso * 0.95f, 0.03f * h), jacket, "AoKhoacR").gameObject);
+            P(j.transform.parent!, PrimitiveType.Cube, new Vector3(width * 0.27f, torso * 0.5f, -0.1f * h), new Vector3(width * 0.4f, torso * 0.95f, 0.03f * h), jacket, "AoKhoacR");
             dress.AoKhoac = j;
         }
 
@@ -251,27 +259,20 @@ public static class CharacterKit
             dress.Quan = P(bodyT, PrimitiveType.Cone, new Vector3(0f, -0.06f * h, 0f), new Vector3(width * 1.35f, 0.2f * h, width * 1.2f), look.Trousers, "Quan");
         else
             dress.Quan = P(bodyT, PrimitiveType.Capsule, new Vector3(0f, 0f, 0f), new Vector3(width * 0.95f, 0.14f * h, 0.2f * h), look.Trousers, "Quan");
-        var legs = new List<MeshRenderer>();
-        P(legL, PrimitiveType.Capsule, new Vector3(0f, -legLen * 0.5f, 0f), new Vector3(0.12f * h, legLen, 0.12f * h), legColor, "LegL", legs);
-        P(legR, PrimitiveType.Capsule, new Vector3(0f, -legLen * 0.5f, 0f), new Vector3(0.12f * h, legLen, 0.12f * h), legColor, "LegR", legs);
-        foreach (var leg in legs)
-            if (woman) dress.skinParts.Add(leg);
-            else dress.trouserParts.Add(leg.gameObject);
+        P(legL, PrimitiveType.Capsule, new Vector3(0f, -legLen * 0.5f, 0f), new Vector3(0.12f * h, legLen, 0.12f * h), legColor, "LegL");
+        P(legR, PrimitiveType.Capsule, new Vector3(0f, -legLen * 0.5f, 0f), new Vector3(0.12f * h, legLen, 0.12f * h), legColor, "LegR");
 
         // Shoes.
         var shoe = new Vector3(0.13f * h, 0.08f * h, 0.19f * h);
         dress.GiayTrai = P(legL, PrimitiveType.Sphere, new Vector3(0f, -hip + 0.04f * h, -0.03f * h), shoe, look.Shoes, "GiayTrai");
         dress.GiayPhai = P(legR, PrimitiveType.Sphere, new Vector3(0f, -hip + 0.04f * h, -0.03f * h), shoe, look.Shoes, "GiayPhai");
 
-        int before = headT.childCount;
         dress.toc = BuildHair(headT, look, headD, h, P);
-        for (int i = before; i < headT.childCount; i++)
-            if (headT.GetChild(i).gameObject != dress.toc.gameObject) dress.hairParts.Add(headT.GetChild(i).gameObject);
         BuildExtra(headT, bodyT, dress, look, headD, torso, h, P);
         return new Rig(bodyT, headT, armL, armR, legL, legR);
     }
 
-    delegate MeshRenderer PartMaker(Transform parent, PrimitiveType shape, Vector3 pos, Vector3 size, Color c, string name, List<MeshRenderer>? into = null);
+    delegate MeshRenderer PartMaker(Transform parent, PrimitiveType shape, Vector3 pos, Vector3 size, Color c, string name);
 
     static MeshRenderer BuildHair(Transform head, DollLook look, float d, float h, PartMaker P)
     {
@@ -436,6 +437,29 @@ public static class CharacterKit
         Collide(candy, 2.6f);
         candy.SetActive(false);
         ch.btn_Candy = candyButton;
+    }
+
+    /// <summary>
+    /// What dressing up changes besides the named parts: the skin's renderers take a skin's colour, and
+    /// the sleeves, the jacket's second panel, the hair's styling and trouser legs hide with their part.
+    /// </summary>
+    static void ListDressParts(CharacterDress dress, Rig rig, bool woman)
+    {
+        foreach (var t in new[] { rig.Head, rig.ArmL, rig.ArmR, rig.LegL, rig.LegR, rig.Body })
+            for (int i = 0; i < t.childCount; i++)
+            {
+                var part = t.GetChild(i).gameObject;
+                var r = part.GetComponent<MeshRenderer>();
+                if (r is null) continue;
+                switch (part.name)
+                {
+                    case "nguoi" or "Neck" or "Ear" or "Nose" or "HandL" or "HandR": dress.skinParts.Add(r); break;
+                    case "SleeveL" or "SleeveR" or "AoKhoacR": dress.shirtParts.Add(part); break;
+                    case "Tail" or "Bun" or "Long" or "Curl": dress.hairParts.Add(part); break;
+                    case "LegL" or "LegR" when woman: dress.skinParts.Add(r); break;
+                    case "LegL" or "LegR": dress.trouserParts.Add(part); break;
+                }
+            }
     }
 
     static Material? _editSign;

@@ -100,13 +100,19 @@ public static partial class HospitalFurniture
     }
 
     /// <summary>A thin solid on the floor layer: dropped things come to rest on it.</summary>
-    public static BoxCollider Surface(Transform parent, Vector3 topCenter, Vector2 size)
+    public static BoxCollider Surface(Transform parent, Vector3 topCenter, Vector2 size, bool ground = true)
     {
         var go = ModelKit.Group(parent, "Surface", topCenter - new Vector3(0, 0.05f, 0));
         go.layer = GameLayers.Floor;
         var col = go.AddComponent<BoxCollider>();
         col.size = new Vector3(size.X, 0.1f, size.Y);
-        go.AddComponent<GroundFloor>();
+        if (ground) go.AddComponent<GroundFloor>();
         return col;
     }
+
+    /// <summary>
+    /// The top of a shelf, seat, bed or cot: a drop surface so what is put there stays there. Not ground, so
+    /// the floor's robot does not come for it.
+    /// </summary>
+    public static BoxCollider Top(Transform parent, Vector3 topCenter, Vector2 size) => Surface(parent, topCenter, size, ground: false);
 }

@@ -9,6 +9,9 @@ public static partial class HospitalFurniture
         var t = go.transform;
         var lift = go.AddComponent<ThangMay>();
         lift.audioSource = go.AddComponent<AudioSource>();
+        lift.tinh = SoundLibrary.PropClip("ElevatorBell");
+        lift.openDoor = SoundLibrary.PropClip("LiftDoorOpen");
+        lift.closeDoor = SoundLibrary.PropClip("LiftDoorClose");
         float half = L.LiftDoorWidth * 0.5f;
         float dh = L.LiftDoorHeight;
 

@@ -8,6 +8,7 @@ public static partial class HospitalFurniture
         var door = Prop<CuaPhong>(wall, "Door_" + rp.Name, new Vector3(rp.DoorX, 0f, -0.25f), ObjectType.Default, true,
             new Vector3(L.DoorWidth, L.DoorHeight, 0.4f));
         door.roomName = rp.Name;
+        door.soundClip = SoundLibrary.PropClip("RoomDoor");
         door.FloorCur = hall;
         door.WallFloor = wall;
         door.RoomIn = roomGo;

@@ -11,6 +11,7 @@ public static partial class HospitalFurniture
         Box(m, new Vector3(2f, 3f, 0), new Vector3(0.25f, 6f, 1.6f), frame, "SideR");
         Box(m, new Vector3(0, 3f, 0.72f), new Vector3(4.2f, 6f, 0.16f), Color.Lerp(frame, Color.white, 0.08f), "Back");
         Box(m, new Vector3(0, 6f, 0), new Vector3(4.4f, 0.3f, 1.8f), frame, "Top");
+        Top(o.transform, new Vector3(0, 6.15f, 0), new Vector2(4.4f, 1.8f));
         float[] boards = [0.35f, 2.15f, 3.95f];
         for (int i = 0; i < boards.Length; i++)
         {

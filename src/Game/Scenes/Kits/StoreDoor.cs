@@ -6,6 +6,7 @@ public static partial class HospitalFurniture
     public static DoorTow StoreDoor(Transform parent, Vector3 pos, float leafWidth)
     {
         var door = Prop<DoorTow>(parent, "StoreDoor", pos, ObjectType.Default, true, new Vector3(leafWidth * 2f, 8f, 0.4f));
+        door.soundClip = SoundLibrary.PropClip("StoreDoor");
         Transform Leaf(string name, float x)
         {
             var leaf = ModelKit.Group(Model(door), name, new Vector3(x, 0f, 0f)).transform;

@@ -7,11 +7,6 @@ public sealed class AppsFlyerServiceSettings : ISimulatedSection
     /// <summary>Seconds from the start call until the service takes events.</summary>
     public float startSeconds = 0.2f;
 
-    /// <summary>Deployment data the start scene puts on the SDK's component; made up, never a real account.</summary>
-    public string devKey = "sim-dev-key-0000";
-    public string appId = "sim.dollhospital";
-    public bool debug;
-
     public void Sanitize()
     {
         if (startSeconds is >= 0f and <= 60f) return;

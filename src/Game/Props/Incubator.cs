@@ -1,0 +1,2 @@
+/// <summary>The incubator: a fixed piece whose slot takes a baby.</summary>
+public class Incubator : BaseObject { }

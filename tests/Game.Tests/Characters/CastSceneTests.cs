@@ -1,0 +1,85 @@
+using Game.Tests.Building;
+
+namespace Game.Tests.Characters;
+
+/// <summary>The patients in the real main scene: who is there, who is locked, who can ask for what where.</summary>
+public class CastSceneTests
+{
+    /// <summary>Every floor and room shown, so every patient has started.</summary>
+    static void ShowEverything(BuildingSceneHost s)
+    {
+        s.Map.EnableAllFloor();
+        foreach (var f in EngineObject.FindObjectsOfType<FloorWithRooms>(true))
+        {
+            if (f.Room1.IsAlive()) f.Room1.SetActive(true);
+            if (f.Room2.IsAlive()) f.Room2.SetActive(true);
+        }
+        s.Host.Step(3);
+    }
+
+    static Dictionary<string, CharacterObject> Cast()
+        => EngineObject.FindObjectsOfType<CharacterObject>(true).ToDictionary(c => c.CharId);
+
+    [Fact]
+    public void The_cast_is_there_with_its_locks_and_the_patients_the_other_parts_name()
+    {
+        using var s = new BuildingSceneHost().Load();
+        ShowEverything(s);
+        var cast = Cast();
+        for (int i = 1; i <= 24; i++) Assert.Contains($"Character_{i:000}", cast.Keys);
+        Assert.Equal([1, 2, 3, 4], cast.Values.Select(c => c.charType).Distinct().Order());
+
+        foreach (var id in new[] { "Character_010", "Character_016", "Character_017", "Character_023" })
+            Assert.True(cast[id].IsCharAds, id);
+        foreach (var (id, price) in HospitalCast.CandyPrices)
+        {
+            Assert.True(cast[id].IsCharCandy, id);
+            Assert.Equal(price, cast[id].charCandyPrice);
+            Assert.True(price > 0);
+        }
+        Assert.Equal(8, cast.Values.Count(c => c.IsCharAds || c.IsCharCandy));
+
+        var requests = RequestManager.Instance;
+        Assert.Same(cast["Character_003"].characterRequest, requests.char003);
+        Assert.Same(cast["Character_014"].characterRequest, requests.char014);
+        Assert.NotNull(requests.needle);
+        Assert.Contains("Character_009", cast.Keys);
+    }
+
+    [Fact]
+    public void Every_room_that_allows_needs_has_someone_who_can_ask()
+    {
+        using var s = new BuildingSceneHost().Load();
+        var allowed = new List<Requestype>();
+        var rosters = new (string Room, int Floor, RoomPro? Roster)[]
+        {
+            ("Tang_0", 0, s.Map.roomPro_0), ("F01_R1A_Grp", 1, s.Map.roomPro_1A), ("F01_R1B_Grp", 1, s.Map.roomPro_1B),
+            ("Tang_2", 2, s.Map.roomPro_2), ("F02_R2A", 2, s.Map.roomPro_2A), ("F02_R2B", 2, s.Map.roomPro_2B),
+        };
+        foreach (var (room, floor, roster) in rosters)
+        {
+            Assert.True(roster.IsAlive(), room);
+            bool someone = roster.characterObjects.Any(c =>
+            {
+                if (!c.characterRequest.IsAlive()) return false;
+                CharacterRequest.AllowedKinds(c.characterRequest.requestypes, floor, room, allowed);
+                return allowed.Count > 0;
+            });
+            Assert.True(someone, room);
+        }
+    }
+
+    [Fact]
+    public void Seated_and_lying_patients_start_in_their_seat_pose_and_the_phone_is_in_a_hand()
+    {
+        using var s = new BuildingSceneHost().Load();
+        ShowEverything(s);
+        var cast = Cast();
+        Assert.Equal("A_SitDown", cast["Character_002"].currentState);
+        Assert.True(cast["Character_002"].isSitDown);
+        Assert.Equal("Down", cast["Character_011"].currentState);
+        Assert.Equal("CallPhone", cast["Character_007"].currentState);
+        Assert.Equal("PhoneHolder", cast["Character_007"].objAction!.transform.parent!.name);
+        Assert.Equal("SitDownReadBook", cast["Character_008"].currentState);
+    }
+}
