@@ -24,12 +24,9 @@ public static partial class SoundLibrary
         {
             if (PropClips.TryGetValue(name, out var made)) return made;
             var samples = SynthesiseProp(name);
+            // Not a prop's own: one of the shared effects, or unknown (which that lookup reports).
             var clip = samples is not null ? AudioClip.Create(name, samples, 1, Frequency) : CreateClip(name);
-            if (clip is null)
-            {
-                Debug.LogWarning("Sound: " + name + " not found!");
-                return null;
-            }
+            if (clip is null) return null;
             PropClips[name] = clip;
             return clip;
         }

@@ -52,7 +52,7 @@ public sealed class NurseryFloor : IFloorFurnishing
         F.Bottle(site.Roster.transform, new Vector3(20.5f, 2.2f, 5f), L.Teal);
         F.ToyBasket(site.Roster.transform, new Vector3(-12f, 0f, 7f));
         F.DuckChest(h, site.Roster.transform, new Vector3(-20f, 0f, 10f));
-        F.TrashCan(h, new Vector3(-28f, 0f, 10f));
+        F.TrashCan(h, new Vector3(-44f, 0f, 10f));
         F.Plant(h, new Vector3(3f, 0f, 10f));
         F.Plant(h, new Vector3(66f, 0f, 9.5f), 4f);
         F.PictureScreen(h, new Vector3(20f, 8f, back - 0.2f));
