@@ -185,4 +185,28 @@ public class ShopTests
         Assert.Same(v.Manager.charHolder, d.transform.parent);
         Assert.True(v.Shop.CharacterPage!.GetButtonById("Character_005")!.Selected);
     }
+
+    [Fact]
+    public void Coming_back_to_a_page_marks_the_saved_item_or_none_so_a_tap_puts_it_on_again()
+    {
+        using var data = new DataFolder();
+        using var v = new ShopVisit(data.Path);
+        v.Open();
+        var hats = v.Page(ItemType.Hat);
+        var hat = hats.Buttons[1];
+        v.Tap(hat);
+        v.Page(ItemType.Shirt);
+        v.Page(ItemType.Hat);
+        Assert.Null(hats.Current);
+        Assert.False(hat.Selected);
+        v.Tap(hat); // not current any more: it goes on rather than off
+        Assert.Equal(hat.ItemId, v.OnStand.PendingId(ItemType.Hat));
+
+        Player.Click(v.Host, v.Shop.b_Save!);
+        v.Host.Step();
+        v.Page(ItemType.Shirt);
+        v.Page(ItemType.Hat);
+        Assert.Same(hat, hats.Current);
+        Assert.True(hat.Selected);
+    }
 }
