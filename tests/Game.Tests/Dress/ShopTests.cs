@@ -209,4 +209,25 @@ public class ShopTests
         Assert.Same(hat, hats.Current);
         Assert.True(hat.Selected);
     }
+
+    [Fact]
+    public void Another_tab_asks_for_the_logo_interstitial_only_with_the_switch_on_and_an_ad_ready()
+    {
+        using var data = new DataFolder();
+        using var v = new ShopVisit(data.Path, adsFill: true);
+        var ads = MyAdControllers.Instance!;
+        Assert.True(v.Host.RunUntil(() => ads.CanShowInterAd(ads.DefaultInterAdUnitId!), maxSeconds: 20f));
+        v.Open();
+        int Asked() => MyAdControllers.Requests.Count(r => r == "logo_inter_change_calouge");
+        var settings = Vexo.Core.GameSettings.Instance!;
+
+        settings.remote_inter_calouge = false;
+        v.Shop.TapGrup!.OnTapSelect(v.Tab(ItemType.Hat));
+        Assert.Equal(0, Asked());
+        settings.remote_inter_calouge = true;
+        v.Shop.TapGrup.OnTapSelect(v.Tab(ItemType.Hat)); // the same tab again
+        Assert.Equal(0, Asked());
+        v.Shop.TapGrup.OnTapSelect(v.Tab(ItemType.Shirt));
+        Assert.Equal(1, Asked());
+    }
 }
