@@ -112,6 +112,8 @@ public static class StartSceneBuilder
 
         var hud = BuildHud(root);
         var quests = BuildQuestPopup(root);
+        var shop = Layer<SL_ShopDress>(root, StringStatic.SL_ShopDress, active: false, background: null);
+        ShopBuilder.Build(shop);
 
         // Last child draws on top: the loading screen covers the menu until it fades out.
         loading = Layer<SL_Loading>(root, StringStatic.SL_Loading, active: true, new Color(0.98f, 0.78f, 0.85f, 1f));
@@ -122,6 +124,7 @@ public static class StartSceneBuilder
         manager.screens.Add(main);
         manager.screens.Add(hud);
         manager.screens.Add(quests);
+        manager.screens.Add(shop);
         manager.screens.Add(loading);
         return manager;
     }
