@@ -13,9 +13,9 @@ public static class RateIcons
 
     /// <summary>The feedback panel: a big heart.</summary>
     public static Sprite Heart => _heart ??= Paint("Heart", p => p
-        .Circle(0.34f, 0.6f, 0.2f, new Color(1f, 0.45f, 0.6f, 1f))
-        .Circle(0.66f, 0.6f, 0.2f, new Color(1f, 0.45f, 0.6f, 1f))
-        .Triangle(0.15f, 0.54f, 0.85f, 0.54f, 0.5f, 0.12f, new Color(1f, 0.45f, 0.6f, 1f)));
+        .Circle(0.34f, 0.6f, 0.2f, new Color(1f, 0.45f, 0.6f, 1f), false)
+        .Circle(0.66f, 0.6f, 0.2f, new Color(1f, 0.45f, 0.6f, 1f), false)
+        .Triangle(0.15f, 0.54f, 0.85f, 0.54f, 0.5f, 0.12f, new Color(1f, 0.45f, 0.6f, 1f), false));
 
     static Sprite Star(string name, Color color) => Paint(name, p =>
     {
