@@ -73,4 +73,19 @@ public class ExampleScenesTests
         manager.FillLists();
         Assert.Equal(0, content.childCount);
     }
+
+    [Fact]
+    public void The_remote_settings_step_skips_units_whose_adapter_is_missing()
+    {
+        using var host = new HeadlessHost();
+        new GameObject("AdsManager").AddComponent<AdsManager>();
+        var ads = new GameObject("MySimpleAdController").AddComponent<MySimpleAdController>();
+        host.Step();
+        ads.OnRemoteConfigUpdated();
+        host.Step();
+        Assert.Empty(AdsManager.Instance.interAdUnitList);
+        Assert.Empty(AdsManager.Instance.rewardedAdUnitList);
+        Assert.True(host.Log.Contains("MySimpleAdController: no MAX adapter; the additional app-open and interstitial units are skipped"));
+        Assert.True(host.Log.Contains("MySimpleAdController: no AdMob adapter; the additional rewarded unit is skipped"));
+    }
 }

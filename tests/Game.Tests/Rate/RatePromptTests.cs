@@ -98,3 +98,35 @@ public class RatePromptTests
         Assert.False(f.Showing);
     }
 }
+
+public class ButtonScaleTests
+{
+    [Fact]
+    public void A_press_grows_the_button_and_leaving_or_releasing_shrinks_it_back_in_real_time()
+    {
+        using var host = new HeadlessHost();
+        var b = new GameObject("b").AddComponent<ButtonScale>();
+        Assert.Equal(1f, b.transform.localScale.X);
+        Time.timeScale = 0f;
+        try
+        {
+            b.OnPointerDown(null!);
+            host.Advance(0.2f);
+            Assert.Equal(1.1f, b.transform.localScale.X, 3);
+            b.OnPointerExit(null!);
+            host.Advance(0.2f);
+            Assert.Equal(1f, b.transform.localScale.X, 3);
+            b.OnPointerEnter(null!);
+            host.Advance(0.2f);
+            Assert.Equal(1.1f, b.transform.localScale.X, 3);
+            b.OnPointerUp(null!);
+            b.OnPointerEnter(null!);
+            host.Advance(0.2f);
+            Assert.Equal(1f, b.transform.localScale.X, 3);
+        }
+        finally
+        {
+            Time.timeScale = 1f;
+        }
+    }
+}
