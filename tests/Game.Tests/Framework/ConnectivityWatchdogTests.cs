@@ -78,4 +78,44 @@ public class ConnectivityWatchdogTests
         Assert.Equal(online ? 0 : 3, f.Checks);
         Assert.DoesNotContain(f.Host.Log.Lines, l => l.Level >= LogLevel.Error && l.Message.Contains(StringStatic.SLP_NoInternet));
     }
+
+    [Fact]
+    public void The_ping_check_reports_offline_like_the_flag_and_closes_the_popup_when_the_page_answers()
+    {
+        using var f = new Fixture(requireInternet: true);
+        // Short frames, so the timed check (at 1 s of game time) stays out of the way.
+        f.Host.FrameDelta = 0.0005f;
+        SimulatedNetwork.Reachable = false;
+        Run(f, f.Watchdog.Ping());
+        Assert.Equal(1, f.Checks);
+        Assert.True(f.Popup.gameObject.activeSelf);
+
+        SimulatedNetwork.Reachable = true;
+        f.Watchdog.uri = "https://example.com/ping";
+        Run(f, f.Watchdog.Ping());
+        Assert.True(f.Watchdog.hasConnection);
+        Assert.False(f.Watchdog.popupShowing);
+        Assert.False(f.Popup.gameObject.activeSelf);
+        Assert.True(f.Host.Log.Contains("InternetConnectionCheck: has internet connection"));
+    }
+
+    // The request ends on a worker thread: run frames until the routine is over.
+    static void Run(Fixture f, System.Collections.IEnumerator routine)
+    {
+        bool done = false;
+        f.Watchdog.StartCoroutine(Wrap(routine, () => done = true));
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!done && clock.Elapsed < TimeSpan.FromSeconds(10))
+        {
+            f.Host.Step();
+            Thread.Sleep(1);
+        }
+        Assert.True(done);
+    }
+
+    static System.Collections.IEnumerator Wrap(System.Collections.IEnumerator routine, Action done)
+    {
+        yield return routine;
+        done();
+    }
 }
