@@ -103,4 +103,23 @@ public class HospitalPropsTests
         Assert.True(lift.isActive);
         Assert.False(s.Host.Log.Contains("Exception"));
     }
+
+    [Fact]
+    public void The_lobby_robot_drives_to_litter_swallows_it_and_the_item_comes_back_at_its_place()
+    {
+        using var s = Hospital();
+        var robot = s.Map.floors[0].MayDonRac!;
+        var cup = EngineObject.FindObjectsOfType<BaseObject>().First(b => b.name == "Cup" && b.holderContainThisItem is null);
+        var home = cup.transform.position;
+        cup.transform.position = new Vector3(robot.PosCur.X - 6f, 0f, robot.PosCur.Z + 1f);
+        s.Map.CallToScanObject(cup);
+        Assert.Equal([cup], robot.objScans);
+
+        Assert.True(s.Host.RunUntil(() => !cup.gameObject.activeSelf, maxSeconds: 10f));
+        Assert.True(Vector3.Distance(robot.PosCur.WithY(0f), cup.transform.position.WithY(0f)) < 0.1f);
+        Assert.Empty(robot.objScans);
+        s.Host.Advance(10.1f);
+        Assert.True(cup.gameObject.activeSelf);
+        Assert.True(Vector3.Distance(home, cup.transform.position) < 0.01f);
+    }
 }
