@@ -12,10 +12,10 @@ sealed class ShopVisit : IDisposable
     public CharacterManager Manager => CharacterManager.Instance;
     public UserData User => GameManager.Instance.userData;
 
-    public ShopVisit(string dataDir, int candy = 0, Action<UserData>? user = null, bool fresh = true)
+    public ShopVisit(string dataDir, int candy = 0, Action<UserData>? user = null, bool fresh = true, bool adsFill = false)
     {
         MyAdControllers.ResetRecords();
-        Start = new StartScene(dataDir: dataDir);
+        Start = new StartScene(dataDir: dataDir, adsFill: adsFill);
         Assert.True(Player.WaitForMenu(Start));
         if (fresh)
         {
