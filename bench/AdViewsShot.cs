@@ -60,6 +60,7 @@ public static class AdViewsShot
             {
                 Runtime.Reset();
                 Application.persistentDataPath = data;
+                Vexo.UMP.ConsentFlow.Service = new NoConsentNeeded();
                 Build();
             },
         };
@@ -70,6 +71,7 @@ public static class AdViewsShot
     {
         MobileAds.Settings = new AdMobServiceSettings { initSeconds = 0.2f, loadSeconds = 0.5f };
         var adapter = new GameObject("AdmobMediation").AddComponent<AdmobMediation>();
+        new GameObject("AdsManager").AddComponent<Ads>().adsMediations.Add(adapter);
         Ads.AddNewNativeAdUnitInfo(NativeUnit, new AdUnitInfo(adapter));
         Ads.AddNewBannerAdUnitInfo(BannerUnit, new AdUnitInfo(adapter));
 

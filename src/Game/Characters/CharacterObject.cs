@@ -537,6 +537,6 @@ public partial class CharacterObject : BaseObject
         game.SaveUserData();
         MyAdControllers.LogEvent("unLock_character");
         var shop = EngineObject.FindObjectOfType<SL_ShopDress>(true);
-        if (shop.IsAlive() && shop.isInitialized) shop.UnlockCharacterItem(id);
+        if (shop.IsAlive() && shop.IsInited) shop.UnlockCharacterItem(id);
     }
 }

@@ -17,12 +17,9 @@ public class DemNhun : MonoBehaviour
 
     protected override void OnEnable()
     {
-        // Tweens run on while the floor is hidden: the old bounce goes before the new one starts,
-        // from the seat, so a rider hidden at the top of a bounce does not hang there.
+        // Tweens run on while the floor is hidden: the old bounce goes before the new one starts.
         if (!holder.IsAlive() || !holder.baseObject.IsAlive()) return;
-        var rider = holder.baseObject.transform;
-        Tweens.Kill(rider);
-        if (rider.parent == holder.parentEnter) rider.localPosition = Vector3.Zero;
+        Tweens.Kill(holder.baseObject.transform);
         PlayDemNhun(holder.baseObject);
     }
 
@@ -35,7 +32,13 @@ public class DemNhun : MonoBehaviour
             character = rider;
             if (rider.charEmotions.IsAlive()) rider.charEmotions.PlayShoundEmotion("VUI");
         }
-        occupant.transform.TweenMoveY(holder.transform.position.Y + height, dur).SetEase(Ease.OutCubic)
+        // Each bounce starts on the mat: from wherever the rider was let go, or was when the floor was
+        // hidden, it would hang in the air and never land.
+        var t = occupant.transform;
+        float mat = holder.transform.position.Y;
+        var p = t.position;
+        t.position = new Vector3(p.X, mat, p.Z);
+        t.TweenMoveY(mat + height, dur).SetEase(Ease.OutCubic)
             .SetLoops(-1, LoopType.Yoyo).OnStepComplete(() => Turn(rider));
     }
 

@@ -148,7 +148,7 @@ public static class HospitalCast
         }
     }
 
-    /// <summary>Fills the managers' tables: the need icons, the tutorial's two patients, the character prices.</summary>
+    /// <summary>Fills the managers' tables: the need icons, the tutorial's two patients, the dress tables.</summary>
     public static void Wire(RequestManager requests, CharacterManager dress)
     {
         requests.bed = CharacterArt.Icon(R.Bed);
@@ -157,11 +157,8 @@ public static class HospitalCast
         requests.needle = CharacterArt.Icon(R.Needle);
         requests.pill = CharacterArt.Icon(R.Pill);
 
-        var table = new DressTable { itemType = ItemType.Character };
-        foreach (var row in Rows)
-            table.dressTable.Add(new DressItem { keyId = row.Id, priceCandy = PriceOf(row.Id) });
-        dress.DressTables.Add(table);
-        dress.characterTable = table;
+        dress.DressTables.AddRange(DressCatalog.Build());
+        dress.characterTable = dress.GetDressTablesByType(ItemType.Character);
 
         foreach (var d in EngineObject.FindObjectsOfType<CharacterDress>(true))
         {
@@ -171,7 +168,7 @@ public static class HospitalCast
         }
     }
 
-    static int PriceOf(string id)
+    public static int PriceOf(string id)
     {
         foreach (var (i, p) in CandyPrices)
             if (i == id) return p;

@@ -44,6 +44,10 @@ public static class HospitalLayout
 
     public static readonly Vector3 DressStagePosition = new(300f, 0f, 0f);
     public static readonly Vector3 GroupCharacterPosition = new(600f, 0f, 0f);
+    /// <summary>World distance between two patients in the character bar.</summary>
+    public const float BarSlotSpacing = 4.6f;
+    /// <summary>Where on the screen the bar's camera draws: the HUD's bar panel along the bottom.</summary>
+    public static readonly Rect BarViewport = new(0.11f, 0.01f, 0.78f, 0.27f);
 
     // ---- layers ----
     public static int Mask(int layer) => 1 << layer;

@@ -86,8 +86,9 @@ public static class HudBuilder
             ("BoderCharOut", 0.3f, [(0f, Vector3.One), (1f, new Vector3(1f, 0f, 1f))])), new Vector2(0.5f, 0f));
         var frame = hud.panelCharAnimator.transform;
         var frameImage = frame.gameObject.AddComponent<Image>();
-        frameImage.sprite = K.Panel(new Color(1f, 1f, 1f, 0.35f));
-        frameImage.type = Image.Type.Sliced;
+        // The interface draws over the bar's camera: a light glass, so the patients behind it stay bright.
+        frameImage.sprite = Sprite.RoundedRect(60f);
+        frameImage.color = new Color(1f, 1f, 1f, 0.18f);
         frameImage.raycastTarget = false;
         hud.b_Left = K.IconButton(frame, "b_Left", HudIcons.ArrowLeft, Left, new Vector2(-70f, 0f), 120f, Orange);
         hud.b_Right = K.IconButton(frame, "b_Right", HudIcons.ArrowRight, Right, new Vector2(70f, 0f), 120f, Orange);

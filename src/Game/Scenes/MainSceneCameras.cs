@@ -14,6 +14,7 @@ public sealed class MainSceneCameras
     public Transform pointDress = null!;
     public Camera ui = null!;
     public Camera dress = null!;
+    public Transform stand = null!;
     public GroupCharacter bar = null!;
     public Camera barCamera = null!;
     public GameObject hoverLight = null!;
@@ -59,8 +60,10 @@ public sealed class MainSceneCameras
 
         var stage = ModelKit.Group(null, "DressStage", L.DressStagePosition).transform;
         F.Cylinder(stage, new Vector3(0, 0.2f, 0), new Vector3(6f, 0.4f, 6f), L.FloorColor[2], "Podium");
+        c.stand = ModelKit.Group(stage, "CharHolder", new Vector3(0f, 0.4f, 0f)).transform;
         var dressPivot = ModelKit.Group(stage, "CameraDressPivot", new Vector3(0f, 2f, 0f), new Vector3(0f, 180f, 0f)).transform;
-        var dressCam = c.dress = ModelKit.Group(dressPivot, "CameraDress", Vector3.Zero).AddComponent<Camera>();
+        // The pivot turns the camera's place round to the front of the stand; the camera looks back at it.
+        var dressCam = c.dress = ModelKit.Group(dressPivot, "CameraDress", Vector3.Zero, new Vector3(0f, 180f, 0f)).AddComponent<Camera>();
         dressCam.fieldOfView = 40f;
         dressCam.depth = 3f;
         dressCam.backgroundColor = Color.Hex(0xFDE7F0);
@@ -69,7 +72,14 @@ public sealed class MainSceneCameras
         var barGo = ModelKit.Group(null, "GroupCharacter", L.GroupCharacterPosition);
         barGo.layer = GameLayers.CharacterBar;
         c.bar = barGo.AddComponent<GroupCharacter>();
-        var barCam = c.barCamera = ModelKit.Group(barGo.transform, "CameraGroupChar", new Vector3(0f, 0f, -10f)).AddComponent<Camera>();
+        // Six patients side by side, one slot apart; a page moves the bar by one slot.
+        c.bar.sizeSpacing = L.BarSlotSpacing * 2f;
+        c.bar.sizeBoune = 0.5f;
+        // The camera stays put while the bar under it scrolls; it draws into the HUD's bar panel.
+        var barCam = c.barCamera = ModelKit.Group(null, "CameraGroupChar", L.GroupCharacterPosition + new Vector3(0f, 2.4f, -12f)).AddComponent<Camera>();
+        barCam.rect = L.BarViewport;
+        barCam.fieldOfView = 28f;
+        c.bar.cameraCharacter = barCam;
         barCam.depth = 2f;
         barCam.clearFlags = CameraClearFlags.Depth;
         barCam.cullingMask = L.Mask(GameLayers.CharacterBar);

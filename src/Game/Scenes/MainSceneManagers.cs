@@ -12,6 +12,7 @@ public static class MainSceneManagers
         QuestTables.Apply(requests);
         var dressStand = new GameObject("CharacterManager").AddComponent<CharacterManager>();
         HospitalCast.Wire(requests, dressStand);
+        dressStand.charHolder = cams.stand;
 
         var gc = new GameObject("GameController").AddComponent<GameController>();
         gc.mainCamera = cams.main;

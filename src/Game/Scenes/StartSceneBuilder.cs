@@ -119,6 +119,9 @@ public static class StartSceneBuilder
 
         var hud = BuildHud(root);
         var quests = BuildQuestPopup(root);
+        var shop = Layer<SL_ShopDress>(root, StringStatic.SL_ShopDress, active: false, background: null);
+        ShopBuilder.Build(shop);
+        // The popups draw over the shop: the no-video popup opens there too.
         var setting = BuildSetting(root);
         var noVideo = BuildNoVideo(root);
         var noInternet = BuildNoInternet(root);
@@ -132,6 +135,7 @@ public static class StartSceneBuilder
         manager.screens.Add(main);
         manager.screens.Add(hud);
         manager.screens.Add(quests);
+        manager.screens.Add(shop);
         manager.screens.Add(setting);
         manager.screens.Add(noVideo);
         manager.screens.Add(noInternet);

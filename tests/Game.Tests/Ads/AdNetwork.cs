@@ -43,7 +43,7 @@ static class AdNetwork
     /// <summary>Closes the full-screen ad on show, after watching it to the end or as soon as Close allows.</summary>
     public static void Close(HeadlessHost host, bool watchToEnd)
     {
-        var ad = FullScreenAdPlaceholder.Current ?? throw new InvalidOperationException("no ad is showing");
+        var ad = FullScreenAdPlaceholder.Current ?? throw new InvalidOperationException("no ad is showing:\n" + string.Join("\n", host.Log.Messages.Where(m => true).TakeLast(25)));
         if (!host.RunUntil(() => watchToEnd ? ad.WatchedToEnd : ad.CanClose, maxSeconds: 15f))
             throw new InvalidOperationException("the ad never let itself be closed");
         ad.Close();

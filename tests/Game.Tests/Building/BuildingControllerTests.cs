@@ -101,12 +101,13 @@ public class BuildingControllerTests
         var hud = s.Hud!;
         var shop = s.Shop!;
         Assert.Same(hud, gc.sl_GamePlay);
+        shop.t_Candy = GameObject.Create<Engine.UI.RectTransform>("t_Candy").AddComponent<Engine.UI.Text>();
         hud.CandyCoin = 10;
         gc.UpdateCandyCoin(5);
         gc.UpdateCandyCoin(0);
         gc.UpdateCandyCoin(-3);
         Assert.Equal(12, hud.CandyCoin);
-        Assert.Equal(12, shop.shownCandy);
+        Assert.Equal("12", shop.t_Candy.text);
     }
 
     public static TheoryData<GamePlayMode, int, string?> CheckPointCases => new()

@@ -77,12 +77,12 @@ public class BuildingFloorContentTests
         s.Host.Advance(2f);
         Assert.True(cup.isScan);
         s.Host.Advance(28.5f);
-        Assert.Equal([cup], robot.listObjScan);
+        Assert.Equal([cup], robot.objScans);
 
         p = cam.WorldToScreenPoint(cup.transform.position);
         s.Host.Press(p.X, p.Y);
         s.Host.DragTo(p.X + 60f, p.Y + 60f, 5);
-        Assert.Empty(robot.listObjScan);
+        Assert.Empty(robot.objScans);
         s.Host.Release();
     }
 }

@@ -47,7 +47,8 @@ public class BuildingRideTests
         Assert.Equal(26f, car.position.Y, 3);
         Assert.False(s.Gc.isTrantationRoom);
         Assert.Equal(new[] { false, false, true, false }, map.floors.Select(FloorLive));
-        Assert.Equal("ElevatorBell", s.LastSound);
+        // The patients left behind went into the bar and put down what they held: that may land last.
+        Assert.Contains(s.LastSound, new[] { "ElevatorBell", "Drop" });
         Assert.Equal(new Vector2(26f, 33f), new Vector2(s.Gc.itemClampYmin, s.Gc.itemClampYmax));
 
         map.OnChangeFloor(0);

@@ -178,9 +178,9 @@ public class BuildingRoomTests
 
         map.OnChangeFloor(1);
         Assert.Same(map.roomPro_0.transform, kid.roomInfo);
-        Assert.DoesNotContain(nurse, bar.members);
+        Assert.DoesNotContain(nurse, bar.characterGroups);
         s.Host.Advance(1.4f);
-        Assert.Contains(kid, bar.members);
+        Assert.Contains(kid, bar.characterGroups);
 
         map.AddCharacterToRoomProCurrent(kid);
         Assert.Contains(kid, map.roomPro_1.characterObjects);

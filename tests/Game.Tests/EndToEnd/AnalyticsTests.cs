@@ -47,7 +47,9 @@ public class AnalyticsTests
         Assert.Contains(analytics, l => (string?)l["event"] == "ad_impression" && (string?)l["ad_platform"] == "AppLovin");
 
         var attribution = Lines("attribution");
-        Assert.True(Has(attribution, "start", "appId", "made-up.app.id"));
+        var started = attribution.Single(l => (string?)l["call"] == "start");
+        Assert.Equal((true, true), ((bool)started["devKeySet"]!, (bool)started["appIdSet"]!));
+        Assert.DoesNotContain(ServiceLog.ReadLines("attribution"), l => l.Contains("made-up-dev-key") || l.Contains("made-up.app.id"));
         Assert.True(Has(attribution, "sendEvent", "event", "af_inters_call_show"));
         Assert.True(Has(attribution, "sendEvent", "event", "af_inters_displayed"));
         var revenue = attribution.Single(l => (string?)l["call"] == "logAdRevenue" && (string?)l["ad_type"] == "Inter");

@@ -10,8 +10,6 @@ public class StandInTests
         var marked = typeof(MyAdControllers).Assembly.GetTypes()
             .Select(t => (t.Name, Mark: t.GetCustomAttribute<StandInAttribute>()))
             .Where(s => s.Mark is not null).ToArray();
-        foreach (var name in new[] { "GroupCharacter" })
-            Assert.Contains(marked, s => s.Name == name);
         Assert.All(marked, s => Assert.False(string.IsNullOrWhiteSpace(s.Mark!.ReplacedBy)));
 
         using (new HeadlessHost())

@@ -224,4 +224,32 @@ public class HandItemTests
         bin.OnDestroyObjectCur(bin);
         Assert.True(bin.gameObject.activeSelf);
     }
+
+    [Fact]
+    public void Container_carries_a_toy_dropped_onto_it_and_puts_its_toys_back_on_the_object_layer_when_let_go()
+    {
+        using var w = new ProtocolWorld();
+        var basket = Receiver<ObjectEnterParrent>(w, "Basket", new Vector3(3f, 0.25f, 2f), ObjectType.KhayBanh, ObjectType.Default);
+        var toy = w.Prop("Ball", ItemStart);
+        basket.baseObjects.Add(toy);
+
+        // Let go right above the basket, it falls onto it.
+        toy.transform.position = basket.transform.position + Vector3.up;
+        toy.ActiveRigibody();
+        toy.OnDrop();
+        w.Host.Advance(1f);
+        Assert.Same(basket.transform, toy.transform.parent);
+        Assert.True(toy._rigidbody!.isKinematic);
+        Assert.Equal(GameLayers.ObjectLayer, toy.gameObject.layer);
+
+        // Carried away, the toy rides along; let go, its layer is the object layer again.
+        w.Press(basket);
+        Assert.Equal(GameLayers.ObjectSellected, toy.gameObject.layer);
+        w.DragAim(new Vector3(-3f, 1f, 2f));
+        w.Host.Release();
+        w.Host.Advance(1f);
+        Assert.Same(basket.transform, toy.transform.parent);
+        Assert.Equal(GameLayers.ObjectLayer, toy.gameObject.layer);
+        Assert.True(basket._rigidbody!.isKinematic);
+    }
 }

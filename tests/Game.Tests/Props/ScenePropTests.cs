@@ -192,4 +192,94 @@ public class ScenePropTests
         Assert.Equal(place, phone.transform.position);
         Assert.True(phone.isCanback);
     }
+
+    [Fact]
+    public void A_snack_bag_given_to_a_patient_opens_and_is_eaten_from()
+    {
+        using var s = new BuildingSceneHost().Load();
+        var bag = EngineObject.FindObjectsOfType<BimBim>().First(b => b.transform.position.Y < 5f);
+        var patient = Patient("Character_001");
+        var hand = patient.holderLeft!;
+        Assert.False(bag.snackOpen!.activeSelf);
+
+        s.Gc.CurBaseObject = bag;
+        bag.OnSellected();
+        bag.holderContainThisItem = hand;
+        bag.OnInteractItem();
+        hand.OnItemEnter(bag);
+        Assert.True(bag.snackOpen.activeSelf);
+        Assert.False(bag.snackClose!.activeSelf);
+        Assert.Same(bag, patient.objectActionCur);
+        Assert.Equal("BimBim", patient.currentState);
+    }
+
+    [Fact]
+    public void A_patient_dragged_onto_the_trampoline_by_the_pointer_bounces_there()
+    {
+        using var s = new BuildingSceneHost().Load();
+        s.Data.isSteped_2 = s.Data.isSteped_3 = true; // past the tutorial's camera hint
+        s.Gc.ChangeModeGamePlay(GamePlayMode.gameMain);
+        s.Map.OnChangeFloor(3);
+        s.Host.Advance(3f);
+        var kid = Patient("Character_026");
+        var trampoline = EngineObject.FindObjectsOfType<DemNhun>().Single();
+        var slot = trampoline.holder!;
+        var cam = s.Gc.mainCamera!;
+        cam.transform.position = cam.transform.position.WithX((kid.transform.position.X + slot.transform.position.X) * 0.5f);
+        s.Host.Step(2);
+
+        var from = cam.WorldToScreenPoint(kid.transform.position + Vector3.up * 2f);
+        var to = cam.WorldToScreenPoint(slot.transform.position + Vector3.up * (0.8f - s.Gc.heightRay));
+        s.Host.Press(from.X, from.Y);
+        s.Host.DragTo(to.X, to.Y, steps: 25);
+        s.Host.Advance(0.1f);
+        s.Host.Release();
+
+        Assert.Same(slot, kid.holderContainThisItem);
+        Assert.Same(kid, trampoline.character);
+        s.Host.Advance(1.05f);
+        Assert.True(kid.transform.position.Y > slot.transform.position.Y + 2f);
+        s.Host.Advance(1f);
+        Assert.True(kid.transform.position.Y < slot.transform.position.Y + 1.5f);
+    }
+
+    [Fact]
+    public void A_tap_on_the_vending_machine_drops_a_can_that_the_pointer_takes_and_then_the_next_tap_gives_another()
+    {
+        using var s = new BuildingSceneHost().Load();
+        s.Data.isSteped_2 = s.Data.isSteped_3 = true; // past the tutorial's camera hint
+        s.Gc.ChangeModeGamePlay(GamePlayMode.gameMain);
+        var machine = s.Find<MayBanNuoc>("VendingMachine");
+        var cam = s.Gc.mainCamera!;
+        cam.transform.position = cam.transform.position.WithX(machine.transform.position.X);
+        s.Host.Step(2);
+
+        void Tap(Vector3 world)
+        {
+            var p = cam.WorldToScreenPoint(world);
+            s.Host.Press(p.X, p.Y);
+            s.Host.Step();
+            s.Host.Release();
+        }
+        Tap(machine.transform.position + new Vector3(0.8f, 4.5f, -1.4f)); // its button panel
+        s.Host.Advance(0.25f);
+        Assert.True(machine.isActivated);
+        var can = machine.juiceCur;
+        Assert.Null(can); // still dropping
+        s.Host.Advance(0.4f);
+        can = machine.juiceCur!;
+        Assert.NotNull(can);
+
+        // Taken out of the tray by the pointer, the machine is free again.
+        var from = cam.WorldToScreenPoint(can.transform.position + Vector3.up * 0.4f);
+        var to = cam.WorldToScreenPoint(can.transform.position + new Vector3(-4f, 1f - s.Gc.heightRay, -6f));
+        s.Host.Press(from.X, from.Y);
+        s.Host.DragTo(to.X, to.Y, steps: 15);
+        Assert.False(machine.isActivated);
+        s.Host.Release();
+        s.Host.Advance(1.1f);
+        Tap(machine.transform.position + new Vector3(0.8f, 4.5f, -1.4f));
+        s.Host.Advance(0.6f);
+        Assert.Equal(2, machine.numCur);
+    }
 }

@@ -16,15 +16,15 @@ public class ProtocolLitterTests
         w.Host.Advance(0.7f);
         Assert.True(cup.isScan);
         w.Host.Advance(29f);
-        Assert.Empty(w.Robot0.listObjScan);
+        Assert.Empty(w.Robot0.objScans);
         w.Host.Advance(1f);
 
-        Assert.Equal([cup], w.Robot0.listObjScan);
+        Assert.Equal([cup], w.Robot0.objScans);
 
         // Picking it up takes it off that robot's list.
         w.Press(cup);
         w.DragAim(new Vector3(2f, 1f, 2f));
-        Assert.Empty(w.Robot0.listObjScan);
+        Assert.Empty(w.Robot0.objScans);
         Assert.False(cup.isScan);
     }
 
@@ -60,7 +60,7 @@ public class ProtocolLitterTests
         w.Host.Advance(1f);
         Assert.True(cup.canTap);
         w.Host.Advance(30f);
-        Assert.Empty(w.Robot0.listObjScan);
+        Assert.Empty(w.Robot0.objScans);
     }
 
     [Fact]

@@ -298,7 +298,7 @@ public class ProtocolReleaseTests
 
         w.Carry(kid, new Vector3(-2f, 3f, 2f));
 
-        Assert.Equal(joins, w.Bar.members.Contains(kid));
+        Assert.Equal(joins, w.Bar.characterGroups.Contains(kid));
         Assert.Equal(!joins, request.isRequestOn);
         Assert.Equal(!joins, kid.isDroping);
     }

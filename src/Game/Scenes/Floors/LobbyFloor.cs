@@ -56,6 +56,11 @@ public sealed class LobbyFloor : IFloorFurnishing
         F.Plant(h, new Vector3(-24f, 0f, 10f), 2.6f);
         F.Plant(h, new Vector3(6f, 0f, 10f));
         F.Plant(h, new Vector3(66f, 0f, 9.5f), 4f);
+
+        F.Television(h, new Vector3(-28.5f, 0f, 10.6f));
+        F.WallClock(h, new Vector3(-40f, 9f, back - 0.3f), L.FloorColor[0]);
+        F.WallCalendar(h, new Vector3(-61f, 7f, back - 0.2f));
+        F.ScreenSwitcher(h, new Vector3(-55.5f, 3.2f, 8.8f));
     }
 
     /// <summary>The floor's patients and their things, from the cast table.</summary>

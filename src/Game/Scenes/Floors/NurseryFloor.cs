@@ -15,6 +15,9 @@ public sealed class NurseryFloor : IFloorFurnishing
             F.Cabinet(t, new Vector3(cx + 17f, 0f, backZ - 0.8f), L.Cross);
             F.Chair(t, "Chair_2A", new Vector3(cx + 4f, 0f, 18f), L.Teal);
             F.Ultrasound(t, room.Roster.transform, new Vector3(cx - 5.5f, 0f, 21.5f));
+            F.UltrasoundCouch(t, new Vector3(cx - 0.5f, 0f, 22.5f), L.Teal);
+            F.FloorLamp(t, new Vector3(cx + 12f, 0f, 22.5f), L.Coral);
+            F.WallClock(t, new Vector3(cx + 9f, 9.5f, backZ - 0.3f), L.FloorColor[2]);
         }
         else
         {
@@ -49,9 +52,11 @@ public sealed class NurseryFloor : IFloorFurnishing
         F.Bottle(site.Roster.transform, new Vector3(20.5f, 2.2f, 5f), L.Teal);
         F.ToyBasket(site.Roster.transform, new Vector3(-12f, 0f, 7f));
         F.DuckChest(h, site.Roster.transform, new Vector3(-20f, 0f, 10f));
-        F.TrashCan(h, new Vector3(-28f, 0f, 10f));
+        F.TrashCan(h, new Vector3(-44f, 0f, 10f));
         F.Plant(h, new Vector3(3f, 0f, 10f));
         F.Plant(h, new Vector3(66f, 0f, 9.5f), 4f);
+        F.PictureScreen(h, new Vector3(20f, 8f, back - 0.2f));
+        F.ToyRobot(h, new Vector3(-10f, 0f, 6f), new Vector2(-40f, 30f), new Vector2(2f, 9f), L.Coral);
     }
 
     /// <summary>The floor's patients and their things, from the cast table.</summary>

@@ -16,6 +16,16 @@ public sealed class WaitingFloor : IFloorFurnishing
             F.Table(t, "Table_1A", new Vector3(cx + 6f, 0f, 18f), new Vector2(3.6f, 2.4f), L.White);
             F.PillBox(items, new Vector3(cx + 6f, 2.2f, 18f), L.Cross);
             F.Chair(t, "Chair_1A", new Vector3(cx + 1f, 0f, 18f), L.Lilac);
+            F.MedicineCabinet(t, new Vector3(cx + 9f, 1.5f, backZ - 0.9f),
+            [
+                p => F.PillBox(p, Vector3.Zero, L.Cross),
+                p => F.Bottle(p, Vector3.Zero, L.Teal),
+                null,
+                p => F.PillBox(p, Vector3.Zero, L.Lilac),
+            ]);
+            F.FloorLamp(t, new Vector3(cx + 12f, 0f, 22.5f), L.Lemon);
+            F.WallClock(t, new Vector3(cx - 2f, 9.5f, backZ - 0.3f), L.Lilac);
+            F.LightSwitch(t, new Vector3(cx - 21f, 4.5f, backZ - 0.2f), new Vector3(cx - 16f, L.CeilingHeight, 19.5f));
             var bay = F.BedBay(t, new Vector3(cx - 7f, 0f, 19.5f));
             F.Park(F.MovableBed(items, new Vector3(cx - 7f, 0f, 19.5f), L.Blanket), bay);
         }
@@ -31,6 +41,14 @@ public sealed class WaitingFloor : IFloorFurnishing
                 null,
             ]);
             F.Plant(t, new Vector3(cx + 17f, 0f, backZ - 1.5f));
+            F.XRayMachine(t, new Vector3(cx - 10f, 0f, 22f));
+            F.WallCalendar(t, new Vector3(cx + 2f, 7.5f, backZ - 0.2f));
+            F.Cupboard(t, new Vector3(cx + 23f, 0f, backZ - 1.2f), L.Teal,
+            [
+                p => F.Bottle(p, Vector3.Zero, L.Lemon),
+                p => F.PillBox(p, Vector3.Zero, L.Coral),
+                p => F.Magazine(p, Vector3.Zero, L.Teal),
+            ]);
             F.Table(t, "Desk_1B", new Vector3(cx + 9f, 0f, 21f), new Vector2(4.4f, 2.4f), L.Wood);
             F.Printer(t, new Vector3(cx + 8f, 2.2f, 21.2f));
             F.PaperPile(items, new Vector3(cx + 10.4f, 2.2f, 21f));
@@ -62,6 +80,7 @@ public sealed class WaitingFloor : IFloorFurnishing
         F.TrashCan(h, new Vector3(-3f, 0f, 10.2f));
         F.Plant(h, new Vector3(4f, 0f, 10f));
         F.Plant(h, new Vector3(66f, 0f, 9.5f), 4f);
+        F.Wardrobe(h, new Vector3(49f, 0f, 10.6f), L.Lilac);
     }
 
     /// <summary>The floor's patients and their things, from the cast table.</summary>

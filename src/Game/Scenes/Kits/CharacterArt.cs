@@ -33,7 +33,7 @@ public static class CharacterArt
 
     // ---- painting helpers (pixel rows run from the bottom; cells are addressed from the top) ----
 
-    sealed class Canvas(Texture2D tex, int x0, int y0)
+    public sealed class Canvas(Texture2D tex, int x0, int y0)
     {
         public readonly Texture2D Tex = tex;
         public void Disc(float cx, float cy, float rx, float ry, Color c) => Shape(cx, cy, rx, ry, c, (dx, dy) => dx * dx + dy * dy <= 1f);

@@ -90,6 +90,7 @@ public static class CharacterKit
         ch.characterDress = dress;
 
         var rig = BuildBody(root.transform, dress, look, h, kid, woman);
+        ListDressParts(dress, rig, woman);
         var animator = root.AddComponent<Animator>();
         animator.runtimeAnimatorController = Poses(kid);
         ch.animator = animator;
@@ -116,6 +117,7 @@ public static class CharacterKit
         ch.ReadBook = Anchor(rig.Body, "ReadBook", new Vector3(0f, 0.16f * h, -0.24f * h), new Vector3(-60f, 0f, 0f));
 
         BuildButtons(root.transform, ch, h);
+        BuildEditIcon(root.transform, dress, h);
         ch.shadow = ModelKit.Shadow(root.transform, Vector3.Zero, 0.5f * h, 0.35f * h);
 
         // Every renderer changes layer with the doll: list each part node (its own children follow).
@@ -435,6 +437,42 @@ public static class CharacterKit
         Collide(candy, 2.6f);
         candy.SetActive(false);
         ch.btn_Candy = candyButton;
+    }
+
+    /// <summary>
+    /// What dressing up changes besides the named parts: the skin's renderers take a skin's colour, and
+    /// the sleeves, the jacket's second panel, the hair's styling and trouser legs hide with their part.
+    /// </summary>
+    static void ListDressParts(CharacterDress dress, Rig rig, bool woman)
+    {
+        foreach (var t in new[] { rig.Head, rig.ArmL, rig.ArmR, rig.LegL, rig.LegR, rig.Body })
+            for (int i = 0; i < t.childCount; i++)
+            {
+                var part = t.GetChild(i).gameObject;
+                var r = part.GetComponent<MeshRenderer>();
+                if (r is null) continue;
+                switch (part.name)
+                {
+                    case "nguoi" or "Neck" or "Ear" or "Nose" or "HandL" or "HandR": dress.skinParts.Add(r); break;
+                    case "SleeveL" or "SleeveR" or "AoKhoacR": dress.shirtParts.Add(part); break;
+                    case "Tail" or "Bun" or "Long" or "Curl": dress.hairParts.Add(part); break;
+                    case "LegL" or "LegR" when woman: dress.skinParts.Add(r); break;
+                    case "LegL" or "LegR": dress.trouserParts.Add(part); break;
+                }
+            }
+    }
+
+    static Material? _editSign;
+
+    /// <summary>The edit icon over the head: shown in the bar after a tap, it opens the dress shop.</summary>
+    static void BuildEditIcon(Transform root, CharacterDress dress, float h)
+    {
+        var go = ModelKit.Group(root, "BtnEdit", new Vector3(0.32f * h, 1.05f * h, -0.45f * h));
+        ModelKit.Part(go.transform, PrimitiveMeshes.Quad, Vector3.Zero, new Vector3(2.2f, 2.2f, 1f), _editSign ??= SignMaterial(DressArt.EditIcon), "Sign");
+        go.AddComponent<ButtonEditChar>().dress = dress;
+        Collide(go, 2.2f);
+        go.SetActive(false);
+        dress.btn_Edit = go;
     }
 
     static void Collide(GameObject button, float size)

@@ -30,7 +30,6 @@ public static partial class HospitalFurniture
         Round(m, new Vector3(0f, 6.7f, 0f), new Vector3(3.6f, 0.4f, 2.8f), L.White, "Crown");
         Glow(m, PrimitiveType.Cube, new Vector3(0f, 6.1f, -1.31f), new Vector3(2.8f, 0.5f, 0.04f), L.Lemon, "Sign");
         ModelKit.Shadow(machine.transform, Vector3.Zero, 4f, 3.2f, 0.25f);
-        OwnSound(machine, "TicketBeep");
 
         // The cans stand behind the glass in two rows; they take no presses (a press is the machine's).
         for (int i = 0; i < CanColors.Length; i++)

@@ -3,7 +3,7 @@ namespace Vexo.Simulated.AppsFlyer;
 /// <summary>
 /// Takes events once started (a short while after the start call, like the real service's first
 /// session); events and revenue reports that arrive before that are dropped with a warning. The dev
-/// key never reaches the log: only whether one was given.
+/// key and app id never reach the log: only whether they were given.
 /// </summary>
 internal sealed class SimulatedAttributionService : IAttributionService
 {
@@ -13,13 +13,11 @@ internal sealed class SimulatedAttributionService : IAttributionService
 
     bool _starting, _started, _revenueStarted;
 
-    public bool IsStarted => _started;
-
     public void Reset() => _starting = _started = _revenueStarted = false;
 
     public void Start(string devKey, string appId, bool debug)
     {
-        Write("start", ("devKeySet", !string.IsNullOrEmpty(devKey)), ("appId", appId), ("debug", debug));
+        Write("start", ("devKeySet", !string.IsNullOrEmpty(devKey)), ("appIdSet", !string.IsNullOrEmpty(appId)), ("debug", debug));
         if (_starting || _started) return;
         if (string.IsNullOrEmpty(devKey))
         {

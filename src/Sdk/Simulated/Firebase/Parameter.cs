@@ -6,9 +6,9 @@ public sealed class Parameter
     public string Name { get; }
     public object Value { get; }
 
-    public Parameter(string name, string value) { Name = name; Value = value ?? ""; }
-    public Parameter(string name, long value) { Name = name; Value = value; }
-    public Parameter(string name, double value) { Name = name; Value = value; }
+    public Parameter(string name, string value) { Name = name ?? ""; Value = value ?? ""; }
+    public Parameter(string name, long value) { Name = name ?? ""; Value = value; }
+    public Parameter(string name, double value) { Name = name ?? ""; Value = value; }
 
     public override string ToString() => Name + "=" + Value;
 }

@@ -1,0 +1,191 @@
+using Game.Tests.EndToEnd;
+using Game.Tests.Framework;
+
+namespace Game.Tests.Dress;
+
+public class ShopTests
+{
+    [Fact]
+    public void A_hat_and_a_shirt_saved_in_the_shop_are_still_worn_after_a_restart()
+    {
+        using var data = new DataFolder();
+        string hat, shirt;
+        using (var v = new ShopVisit(data.Path))
+        {
+            v.Open();
+            Assert.Equal(SL_ShopDress.DefaultCharacter, v.OnStand.charId);
+            var hats = v.Page(ItemType.Hat);
+            v.Tap(hats.Buttons[0]);
+            var shirts = v.Page(ItemType.Shirt);
+            v.Tap(shirts.Buttons[1]);
+            hat = hats.Buttons[0].ItemId;
+            shirt = shirts.Buttons[1].ItemId;
+            Assert.Equal(hat, v.OnStand.PendingId(ItemType.Hat));
+            Player.Click(v.Host, v.Shop.b_Save!);
+            v.Host.Step();
+            Assert.True(v.Shop.textSaveShow!.gameObject.activeSelf);
+            Player.Click(v.Host, v.Shop.b_Back!);
+            v.Host.Advance(1f);
+            Assert.False(v.Shop.gameObject.activeSelf);
+            Assert.Equal(1, v.User.q_Progress5);
+        }
+        using (var v = new ShopVisit(data.Path, fresh: false))
+        {
+            v.Host.Advance(1f);
+            var d = v.Manager.GetCharacterDressById(SL_ShopDress.DefaultCharacter)!;
+            Assert.Equal(hat, d.CommittedId(ItemType.Hat));
+            Assert.Equal(shirt, d.CommittedId(ItemType.Shirt));
+            // Its floor may be switched off: the items are worn, on the committed holder.
+            var worn = d.GetComponentsInChildren<DressModel>(true).Where(m => m.gameObject.activeSelf).ToArray();
+            Assert.Equal(new[] { ItemType.Hat, ItemType.Shirt }, worn.Select(m => m.slot).OrderBy(t => t));
+            Assert.All(worn, m => Assert.Same(d.dressHolder, m.transform.parent));
+            Assert.False(d.BuiltInShown(ItemType.Shirt));
+        }
+    }
+
+    [Fact]
+    public void Buttons_show_the_right_badge_and_candy_buys_exactly_at_the_price()
+    {
+        using var data = new DataFolder();
+        const string owned = "Hair_SpikyBlue";   // 20 candies, already bought
+        using var v = new ShopVisit(data.Path, candy: 30, user: u => u.itemDresses.Add(owned));
+        v.Open();
+        var page = v.Page(ItemType.Hair);
+        B_ShopItem B(string id) => page.GetButtonById(id)!;
+        bool Ad(B_ShopItem b) => b.panelAds!.activeSelf;
+        bool Keo(B_ShopItem b) => b.panelKeo!.activeSelf;
+
+        Assert.Equal((false, false, 0), (Ad(B(owned)), Keo(B(owned)), B(owned).priceCandy));
+        Assert.Equal((true, false), (Ad(B("Hair_LongPurple")), Keo(B("Hair_LongPurple"))));
+        Assert.Equal((false, true, 30), (Ad(B("Hair_BunPink")), Keo(B("Hair_BunPink")), B("Hair_BunPink").priceCandy));
+        Assert.Equal((false, false, 0), (Ad(B("Hair_ShortBrown")), Keo(B("Hair_ShortBrown")), B("Hair_ShortBrown").priceCandy));
+
+        int records = v.User.itemDresses.Count;
+        v.Tap(B(owned)); // owned: nothing spent, not recorded again
+        Assert.Equal(30, v.User.candyCoin);
+        Assert.Equal(records, v.User.itemDresses.Count);
+        Assert.Equal(owned, v.OnStand.PendingId(ItemType.Hair));
+
+        v.Tap(B("Hair_CurlyRed")); // 40: one too many
+        Assert.Equal(30, v.User.candyCoin);
+        Assert.DoesNotContain("Hair_CurlyRed", v.User.itemDresses);
+        var toast = SLP_Massager.Current!.t_Notifycation!;
+        Assert.True(toast.gameObject.activeSelf);
+        Assert.Equal("NOT ENOUGH CANDY", toast.text);
+        Assert.NotEqual("Hair_CurlyRed", v.OnStand.PendingId(ItemType.Hair));
+
+        v.Tap(B("Hair_BunPink")); // exactly 30
+        Assert.Equal(0, v.User.candyCoin);
+        Assert.Contains("Hair_BunPink", v.User.itemDresses);
+        Assert.False(Keo(B("Hair_BunPink")));
+        Assert.Equal("Hair_BunPink", v.OnStand.PendingId(ItemType.Hair));
+        Assert.Equal("0", v.Shop.t_Candy!.text);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_ad_locked_item_is_unlocked_only_by_a_watched_ad(bool watched)
+    {
+        using var data = new DataFolder();
+        using var v = new ShopVisit(data.Path, adsFill: true);
+        Ads.AdNetwork.WaitForRewarded(v.Host);
+        v.Open();
+        var page = v.Page(ItemType.Hat);
+        var b = page.GetButtonById("Hat_TopHatBlue")!;
+        // The choice itself; the tests above drive the tap path.
+        page.OnChangeBtnShopItem(b);
+        v.Host.Step();
+        Ads.AdNetwork.Close(v.Host, watchToEnd: watched);
+        Assert.Contains("unLock_item_dress", MyAdControllers.Requests);
+        Assert.Equal(!watched, b.IsAds);
+        Assert.Equal(!watched, b.panelAds!.activeSelf);
+        Assert.Equal(watched, v.User.itemDresses.Contains("Hat_TopHatBlue"));
+        Assert.Equal(watched ? "Hat_TopHatBlue" : "", v.OnStand.PendingId(ItemType.Hat));
+    }
+
+    [Fact]
+    public void Tapping_the_current_hat_again_takes_it_off_and_the_current_shirt_puts_it_on_again()
+    {
+        using var data = new DataFolder();
+        using var v = new ShopVisit(data.Path);
+        v.Open();
+        var hats = v.Page(ItemType.Hat);
+        var hat = hats.Buttons[0];
+        v.Tap(hat);
+        Assert.True(hat.Selected);
+        v.Tap(hat);
+        Assert.False(hat.Selected);
+        Assert.Null(hats.Current);
+        Assert.Equal("", v.OnStand.PendingId(ItemType.Hat));
+
+        var shirts = v.Page(ItemType.Shirt);
+        var shirt = shirts.Buttons[0];
+        v.Tap(shirt);
+        v.Tap(shirt);
+        Assert.True(shirt.Selected);
+        Assert.Equal(shirt.ItemId, v.OnStand.PendingId(ItemType.Shirt));
+        Assert.Equal(1, v.OnStand.GetComponentsInChildren<DressModel>(true).Count(m => m.slot == ItemType.Shirt && m.gameObject.activeInHierarchy));
+    }
+
+    [Theory]
+    [InlineData(0, 5f)]
+    [InlineData(4, 255f)]
+    [InlineData(5, 505f)]
+    [InlineData(8, 505f)]
+    [InlineData(9, 755f)]
+    public void A_page_is_a_row_of_four_buttons_high_per_four_items(int n, float height)
+        => Assert.Equal(height, DressItems.PageHeight(n));
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Back_after_a_save_in_the_hall_walks_the_patient_off_from_the_dress_point(bool saved)
+    {
+        using var data = new DataFolder();
+        using var v = new ShopVisit(data.Path);
+        var d = v.Manager.GetCharacterDressById(SL_ShopDress.DefaultCharacter)!;
+        var before = d.transform.position;
+        var parentBefore = d.transform.parent;
+        v.Open();
+        Assert.Same(v.Manager.charHolder, d.transform.parent);
+        v.Tap(v.Page(ItemType.Glass).Buttons[0]);
+        if (saved) Player.Click(v.Host, v.Shop.b_Save!);
+        v.Host.Step();
+        Player.Click(v.Host, v.Shop.b_Back!);
+        v.Host.Advance(1f);
+
+        var map = MapManager.Instance;
+        Assert.Equal(saved ? 1 : 0, v.User.q_Progress5);
+        Assert.Null(v.Manager.characterSaveLast);
+        Assert.Equal(saved ? "Glass_RoundBlack" : "", d.CommittedId(ItemType.Glass));
+        if (saved)
+        {
+            Assert.Same(map.TransformFloorCurrent, d.transform.parent);
+            Assert.Contains(d.characterObject!, map.roomProCurrent!.characterObjects);
+            // Already walking off from the dress point.
+            Assert.InRange(Vector3.Distance(map.pointDress!.position, d.transform.position), 0f, 8f);
+            Assert.True(d.GetComponent<MoveAuto>()!.C_MoveAuto is not null);
+        }
+        else
+        {
+            Assert.Same(parentBefore, d.transform.parent);
+            Assert.Equal(before, d.transform.position);
+            Assert.Empty(d.GetComponentsInChildren<DressModel>(true));
+        }
+    }
+
+    [Fact]
+    public void The_first_opening_from_a_patients_edit_icon_puts_that_patient_on_the_stand()
+    {
+        using var data = new DataFolder();
+        using var v = new ShopVisit(data.Path);
+        var d = v.Manager.GetCharacterDressById("Character_005")!;
+        d.OnClickBtnEdit();
+        v.Host.Advance(0.6f);
+        Assert.True(v.Shop.gameObject.activeSelf);
+        Assert.Same(d, v.Manager.charDressSellection);
+        Assert.Same(v.Manager.charHolder, d.transform.parent);
+        Assert.True(v.Shop.CharacterPage!.GetButtonById("Character_005")!.Selected);
+    }
+}
