@@ -123,7 +123,7 @@ public static class WindowHost
     }
 
     /// <summary>Opens the window and runs until it closes, <see cref="Application.Quit"/> is called or
-    /// the frame count is reached. Returns the process exit code (0 ok, 2 no display, 3 screenshot failed).</summary>
+    /// the frame count is reached. Returns the process exit code (0 ok, 2 no display or no window, 3 screenshot failed).</summary>
     public static int Run(HostOptions options)
     {
         if (!HasDisplay(out var noDisplay))
@@ -139,11 +139,14 @@ public static class WindowHost
         if (options.msaa) flags |= ConfigFlags.Msaa4xHint;
         RL.SetConfigFlags(flags);
         FontText.BeginPrepare();
+        WindowOpenWatch.Begin();
         RL.InitWindow(Math.Max(64, options.width), Math.Max(64, options.height), options.title);
+        string? openError = WindowOpenWatch.LastError;
+        WindowOpenWatch.End();
         if (!RL.IsWindowReady())
         {
-            Console.Error.WriteLine("The window could not be opened (no OpenGL 3.3?).");
-            return 2;
+            Console.Error.WriteLine(WindowOpenWatch.FailureLine(openError));
+            return WindowOpenWatch.NoWindowExit;
         }
         int exit = 0;
         try

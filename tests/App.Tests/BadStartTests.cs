@@ -85,4 +85,28 @@ public sealed class BadStartTests : IDisposable
         Assert.Equal(2, code);
         Assert.Contains($"No display: the X display \":{n}\" cannot be opened", err);
     }
+
+    // A server that is reachable but gives the window library no window: it must not go on drawing into nothing.
+    [Theory]
+    [InlineData("-extension GLX", false, "GLX extension not found")]
+    [InlineData("", true, "Failed to open display")]
+    public void A_display_that_gives_no_window_gets_one_message_and_exit_2(string serverArgs, bool refuseConnection, string reason)
+    {
+        if (!File.Exists("/usr/bin/xvfb-run")) return; // CI installs it
+        string app = Path.Combine(AppContext.BaseDirectory, "DollHospital.dll");
+        // A missing authority file makes the server refuse the window library while its socket still answers.
+        string game = (refuseConnection ? "XAUTHORITY=/nonexistent " : "") + $"exec dotnet '{app}' --frames 5 --data-dir '{_dir}'";
+        var psi = new ProcessStartInfo("/usr/bin/xvfb-run", VirtualScreen.Args("-s", $"-screen 0 640x480x24 {serverArgs}", "sh", "-c", game))
+        {
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+        };
+        using var p = Process.Start(psi)!;
+        var err = p.StandardError.ReadToEndAsync();
+        p.StandardOutput.ReadToEnd();
+        Assert.True(p.WaitForExit(120_000), "the game did not exit");
+        Assert.True(p.ExitCode == 2, $"exit {p.ExitCode}: {err.Result}");
+        Assert.Contains("The window could not be opened", err.Result);
+        Assert.Contains(reason, err.Result);
+    }
 }

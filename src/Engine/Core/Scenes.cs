@@ -24,7 +24,8 @@ public sealed class Scene
     public override string ToString() => $"Scene {buildIndex} \"{name}\"";
 }
 
-/// <summary>Progress of an asynchronous scene load: 0 to 0.9 while loading, 0.9 until activation, then 1 and done.</summary>
+/// <summary>Progress of an asynchronous scene load: 0 to 0.9 while loading, 0.9 through activation and the
+/// new objects' first frame, then 1 and done on the frame after that.</summary>
 public sealed class AsyncOperation : YieldInstruction
 {
     internal int buildIndex;
@@ -145,9 +146,14 @@ public static class SceneManager
                     }
                     break;
                 case 3:
+                    // The new objects' Starts ran in this frame. Done is held one more frame, so whoever
+                    // waits on the load next sees a frame of the scene running, not the load's own long frames.
+                    op.stage = 4;
+                    break;
+                case 4:
                     op.progress = 1f;
                     op.isDone = true;
-                    op.stage = 4;
+                    op.stage = 5;
                     Loading.RemoveAt(i--);
                     op.RaiseCompleted();
                     break;

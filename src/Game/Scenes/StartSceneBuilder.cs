@@ -32,6 +32,7 @@ public static class StartSceneBuilder
         BuildPrivacyPopup(consent);
         consent.onCompleted.AddPersistentListener(loader, l => l.OnConSentComplete());
 
+        Vexo.Simulated.SimulatedNetwork.ApplyConfiguration();
         AnalyticsServices.Build(AdDeployment.Default);
         BuildAds(AdDeployment.Default);
     }

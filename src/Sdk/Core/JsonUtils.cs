@@ -12,7 +12,7 @@ public static class JsonUtils
     /// <summary>
     /// Fills the object from the file: members present set their field, absent ones keep their values,
     /// nested objects replace the field's object. A missing file is normal; a malformed, oversized or
-    /// non-UTF-8 file or a member of the wrong type is logged and the object keeps every value it had.
+    /// non-UTF-8 file or a member of the wrong type is logged, the file is moved aside and the object keeps every value it had.
     /// A null where the field needs a value, or a negative number for a count or time, is refused with a
     /// line and the field keeps its value. Never throws.
     /// </summary>
@@ -31,6 +31,7 @@ public static class JsonUtils
             if (outcome == AtomicFile.ReadOutcome.Bad)
             {
                 Debug.LogError("LoadFromPersistentData: Cannot read \"" + path + "\" (" + problem + "); keeping the current values");
+                SetAside(path);
                 return;
             }
             Debug.Log("LoadFromPersistentData: File content: " + Excerpt(text));
@@ -39,7 +40,11 @@ public static class JsonUtils
             // All or nothing: a bad member leaves every field as it was.
             bool ok = JsonUtil.TryFromJsonOverwrite(text, obj, out var error, notes, replaceNested: true);
             foreach (var note in notes) Debug.LogWarning("LoadFromPersistentData: " + fileName + ": " + note);
-            if (!ok) Debug.LogError("LoadFromPersistentData: Cannot read \"" + path + "\" (" + error + "); keeping the current values");
+            if (!ok)
+            {
+                Debug.LogError("LoadFromPersistentData: Cannot read \"" + path + "\" (" + error + "); keeping the current values");
+                SetAside(path);
+            }
         }
         catch (System.Exception e)
         {
@@ -64,6 +69,13 @@ public static class JsonUtils
             Debug.LogError("SaveToPersistentData: " + fileName + " failed: " + e.Message);
             return false;
         }
+    }
+
+    // Kept for a look, out of the way of the next save.
+    static void SetAside(string path)
+    {
+        var moved = PersistentData.MoveAside(path);
+        if (moved is not null) Debug.LogWarning("LoadFromPersistentData: moved the bad file to \"" + moved + "\"");
     }
 
     static string Excerpt(string text)

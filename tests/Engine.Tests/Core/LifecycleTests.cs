@@ -160,20 +160,40 @@ public class LifecycleTests
         Assert.DoesNotContain("tick0", r.log);
     }
 
+    sealed class StartFrame : MonoBehaviour
+    {
+        public static int frame;
+        protected internal override void Start() => frame = Time.frameCount;
+    }
+
+    sealed class DoneWatcher : MonoBehaviour
+    {
+        public int seenAt;
+        public IEnumerator Watch(AsyncOperation op)
+        {
+            while (!op.isDone) yield return null;
+            seenAt = Time.frameCount;
+        }
+    }
+
     [Fact]
     public void Async_load_reports_progress_holds_at_point_nine_then_completes()
     {
         using var host = new HeadlessHost();
-        host.RegisterScene(0, "Start", _ => new GameObject("keeper").AddComponent<Routines>());
-        host.RegisterScene(1, "Main", _ => new GameObject("main"));
+        host.RegisterScene(0, "Start", _ => new GameObject("keeper").AddComponent<DoneWatcher>());
+        host.RegisterScene(1, "Main", _ => new GameObject("main").AddComponent<StartFrame>());
         host.LoadScene(0);
         var keeper = GameObject.Find("keeper")!;
         EngineObject.DontDestroyOnLoad(keeper);
         var other = new GameObject("temp");
         var op = SceneManager.LoadSceneAsync(1);
+        var watcher = keeper.GetComponent<DoneWatcher>()!;
+        watcher.StartCoroutine(watcher.Watch(op));
         var seen = new List<float>();
-        for (int i = 0; i < 8 && !op.isDone; i++) { seen.Add(op.progress); host.Step(); }
+        for (int i = 0; i < 10 && watcher.seenAt == 0; i++) { seen.Add(op.progress); host.Step(); }
         Assert.True(op.isDone);
+        // The scene's build and its first Starts are long frames; a waiter must not take either for the frame before it.
+        Assert.True(watcher.seenAt >= StartFrame.frame + 2, $"done seen on frame {watcher.seenAt}, Start ran on {StartFrame.frame}");
         Assert.Equal(1f, op.progress);
         Assert.Contains(0.9f, seen);
         Assert.True(seen.SequenceEqual(seen.OrderBy(x => x)));

@@ -57,6 +57,10 @@ public class SettingsTests
         using var host = Host(data);
         AssertBuiltIn(GameSettings.Instance);
         Assert.Contains(host.Log.Lines, l => l.Level == LogLevel.Error && l.Message.StartsWith("LoadFromPersistentData: Cannot read"));
+        // Set aside whole, so the next save cannot overwrite what was there.
+        Assert.False(File.Exists(data.File(GameSettings.File)));
+        var aside = Assert.Single(Directory.GetFiles(Path.GetDirectoryName(data.File(GameSettings.File))!, GameSettings.File + ".corrupt-*"));
+        Assert.Equal(text, File.ReadAllText(aside));
     }
 
     [Fact]
