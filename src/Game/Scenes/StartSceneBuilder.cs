@@ -34,7 +34,8 @@ public static class StartSceneBuilder
 
         Vexo.Simulated.SimulatedNetwork.ApplyConfiguration();
         AnalyticsServices.Build(AdDeployment.Default);
-        BuildAds(AdDeployment.Default);
+        var ads = BuildAds(AdDeployment.Default);
+        BindAdServices(ads);
     }
 
     /// <summary>
@@ -73,6 +74,20 @@ public static class StartSceneBuilder
         var controller = new GameObject("MyAdControllers").AddComponent<MyAdControllers>();
         controller.SetDeployment(deployment);
         return controller;
+    }
+
+    /// <summary>
+    /// The scene's bindings between the ad scenario and the services: the analytics reward handler hears
+    /// paid rewards, and new remote settings register the MRec and native units again.
+    /// </summary>
+    static void BindAdServices(MyAdControllers ads)
+    {
+        var manager = EngineObject.FindObjectOfType<AdsManager>(true)!;
+        var analytics = EngineObject.FindObjectOfType<Vexo.Firebase.Analytics.GAManager>(true);
+        if (analytics is not null)
+            manager.onRewardedAdReceivedReward.AddPersistentListener(analytics, (a, report) => a.OnRewardedAdReceivedReward(report));
+        var remote = EngineObject.FindObjectOfType<Vexo.Firebase.RemoteConfig.RemoteConfigManager>(true);
+        if (remote is not null) remote.onInitSucceed.AddPersistentListener(ads, a => a.OnRemoteConfigUpdated());
     }
 
     /// <summary>The privacy-policy popup: hidden; the agreement is assumed at start.</summary>

@@ -93,9 +93,11 @@ public class ShopTests
         v.Open();
         var page = v.Page(ItemType.Hat);
         var b = page.GetButtonById("Hat_TopHatBlue")!;
-        // The choice itself; the tests above drive the tap path.
-        page.OnChangeBtnShopItem(b);
+        var at = Player.Centre(b);
+        v.Host.Press(at.X, at.Y);
         v.Host.Step();
+        v.Host.Release();
+        v.Host.Step(3);
         Ads.AdNetwork.Close(v.Host, watchToEnd: watched);
         Assert.Contains("unLock_item_dress", MyAdControllers.Requests);
         Assert.Equal(!watched, b.IsAds);
