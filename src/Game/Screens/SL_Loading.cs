@@ -114,6 +114,18 @@ public class SL_Loading : ScreenLayer
         CloseLayer();
         isCloseLoading = true;
         _closing = null;
+        LogMenuTime();
+    }
+
+    // The start-up measure beside the window's first-frame line: the menu starts to show here.
+    static void LogMenuTime()
+    {
+        try
+        {
+            var since = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
+            Debug.Log($"Menu revealed {since.TotalMilliseconds:0} ms after process start");
+        }
+        catch (Exception e) { Debug.LogWarning("Menu time unknown: " + e.Message); }
     }
 
     IEnumerator ReturnRoutine()
