@@ -113,6 +113,15 @@ public static class MainSceneShot
                 probe.transform.position = mother.transform.position + new Vector3(0f, 2.5f, -1.5f);
                 probe.OnTriggerObject(mother);
                 break;
+            case "crane":
+                EngineObject.FindObjectsOfType<MayGapThu>().FirstOrDefault()?.OnTap();
+                break;
+            case "tv":
+                EngineObject.FindObjectsOfType<Tivi>().FirstOrDefault()?.OnTap();
+                break;
+            case "ambulance":
+                EngineObject.FindObjectsOfType<XeCuuThuong>().FirstOrDefault()?.OnTap();
+                break;
             default:
                 Console.Error.WriteLine($"unknown --play {what}");
                 break;

@@ -14,8 +14,11 @@ public sealed class AppOptions
     public int Height { get; private set; } = 720;
     public bool Help { get; private set; }
 
+    /// <summary>The scene to open first: the game's start scene unless an example is asked for.</summary>
+    public int Scene { get; private set; } = GameScenes.StartScene;
+
     public const string Usage =
-        "usage: DollHospital [--data-dir DIR] [--headless --frames N] [--screenshot FILE --frames N] [--input FILE] [--size WxH]";
+        "usage: DollHospital [--data-dir DIR] [--headless --frames N] [--screenshot FILE --frames N] [--input FILE] [--size WxH] [--scene game|ads-example|remote-assets-example]";
 
     /// <summary>Parses the arguments; returns null and an error text when they are not understood.</summary>
     public static AppOptions? Parse(string[] args, out string? error)
@@ -60,6 +63,15 @@ public sealed class AppOptions
                     { error = "--size needs WxH, e.g. 1280x720"; return null; }
                     o.Width = w;
                     o.Height = h;
+                    break;
+                case "--scene":
+                    switch (Next())
+                    {
+                        case "game": o.Scene = GameScenes.StartScene; break;
+                        case "ads-example": o.Scene = GameScenes.AdsExampleScene; break;
+                        case "remote-assets-example": o.Scene = GameScenes.RemoteAssetsExampleScene; break;
+                        default: error = "--scene needs game, ads-example or remote-assets-example"; return null;
+                    }
                     break;
                 case "-h":
                 case "--help":

@@ -62,7 +62,7 @@ public static class Program
     {
         using var host = new HeadlessHost(dataDir: Application.persistentDataPath, echoLog: true, width: o.Width, height: o.Height);
         GameScenes.Register();
-        host.LoadScene(GameScenes.StartScene);
+        host.LoadScene(o.Scene);
         int frames = o.Frames ?? 1;
         for (int f = 1; f <= frames && !Application.quitRequested; f++)
         {
@@ -92,7 +92,7 @@ public static class Program
             {
                 Engine.Random.InitState(script is not null ? 1 : Environment.TickCount);
                 GameScenes.Register();
-                SceneManager.LoadScene(GameScenes.StartScene);
+                SceneManager.LoadScene(o.Scene);
             },
             onFrame = () =>
             {

@@ -90,7 +90,7 @@ public sealed class BadStartTests : IDisposable
     [Theory]
     [InlineData("-extension GLX", false, "GLX extension not found")]
     [InlineData("", true, "Failed to open display")]
-    public void A_display_that_gives_no_window_gets_one_message_and_exit_2(string serverArgs, bool refuseConnection, string reason)
+    public async Task A_display_that_gives_no_window_gets_one_message_and_exit_2(string serverArgs, bool refuseConnection, string reason)
     {
         if (!File.Exists("/usr/bin/xvfb-run")) return; // CI installs it
         string app = Path.Combine(AppContext.BaseDirectory, "DollHospital.dll");
@@ -102,11 +102,12 @@ public sealed class BadStartTests : IDisposable
             RedirectStandardOutput = true,
         };
         using var p = Process.Start(psi)!;
-        var err = p.StandardError.ReadToEndAsync();
-        p.StandardOutput.ReadToEnd();
+        var errRead = p.StandardError.ReadToEndAsync();
+        await p.StandardOutput.ReadToEndAsync();
         Assert.True(p.WaitForExit(120_000), "the game did not exit");
-        Assert.True(p.ExitCode == 2, $"exit {p.ExitCode}: {err.Result}");
-        Assert.Contains("The window could not be opened", err.Result);
-        Assert.Contains(reason, err.Result);
+        string err = await errRead;
+        Assert.True(p.ExitCode == 2, $"exit {p.ExitCode}: {err}");
+        Assert.Contains("The window could not be opened", err);
+        Assert.Contains(reason, err);
     }
 }

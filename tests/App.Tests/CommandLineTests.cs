@@ -11,6 +11,8 @@ public class CommandLineTests
     [InlineData(new[] { "--size", "100x100" }, "--size needs WxH, e.g. 1280x720")]
     [InlineData(new[] { "--data-dir" }, "--data-dir needs a folder")]
     [InlineData(new[] { "--bogus" }, "unknown option: --bogus")]
+    [InlineData(new[] { "--scene", "menu" }, "--scene needs game, ads-example or remote-assets-example")]
+    [InlineData(new[] { "--scene" }, "--scene needs game, ads-example or remote-assets-example")]
     [InlineData(new[] { "--headless", "--frames", "3", "--screenshot", "a.png" }, "--screenshot needs the window: drop --headless")]
     public void Bad_arguments_are_refused_with_a_reason(string[] args, string expected)
     {
@@ -30,6 +32,9 @@ public class CommandLineTests
         Assert.Equal(Path.GetFullPath("d"), o.DataDir);
         var shot = AppOptions.Parse(["--screenshot", "a.png"], out _)!;
         Assert.Equal(30, shot.Frames);
+        Assert.Equal(GameScenes.StartScene, shot.Scene);
+        Assert.Equal(GameScenes.AdsExampleScene, AppOptions.Parse(["--scene", "ads-example"], out _)!.Scene);
+        Assert.Equal(GameScenes.RemoteAssetsExampleScene, AppOptions.Parse(["--scene", "remote-assets-example"], out _)!.Scene);
     }
 
     [Fact]

@@ -8,7 +8,7 @@ public class SLP_NoInternet : PlayModePopup
 {
     public Button? b_Ok;
 
-    /// <summary>Runs when OK closed the popup (the watchdog clears its showing flag here).</summary>
+    /// <summary>Runs when OK closed the popup.</summary>
     public static event Action? Dismissed;
 
     protected override void Start()
@@ -25,6 +25,8 @@ public class SLP_NoInternet : PlayModePopup
             return;
         }
         CloseLayer();
+        var watchdog = InternetConnectionCheck.Instance;
+        if (watchdog.IsAlive()) watchdog.popupShowing = false;
         try { Dismissed?.Invoke(); }
         catch (Exception e) { Debug.LogException(e); }
     }

@@ -18,6 +18,8 @@ public class MayDonRac : BaseObject
     public List<BaseObject> objScans = new();
 
     [NonSerialized] Tween? _leg;
+    [NonSerialized] BaseObject? _target;
+    [NonSerialized] Action? _swallow;
     readonly object _motionId = new();
 
     protected override void Start()
@@ -94,18 +96,20 @@ public class MayDonRac : BaseObject
             if (item is not null)
             {
                 var p = item.transform.position;
-                var target = item;
-                MoveToTagetPos(new Vector3(p.X, transform.position.Y, p.Z), () => Swallow(target));
+                _target = item;
+                MoveToTagetPos(new Vector3(p.X, transform.position.Y, p.Z), _swallow ??= SwallowTarget);
             }
             else MoveToTagetPos(GetRandomMovePos(), null);
-            yield return new WaitForSeconds(timeDuration);
-            // The leg's own end (and its swallow) comes first.
+            // Waited by the leg itself (its end, and its swallow, come first), without a wait object per leg.
             while (_leg is not null && _leg.IsActive()) yield return null;
+            if (timeDuration <= 0f) yield return null;
         }
     }
 
-    void Swallow(BaseObject item)
+    void SwallowTarget()
     {
+        var item = _target;
+        _target = null;
         if (!item.IsAlive()) return;
         DeRegisterObjScan(item);
         item.isScan = false;

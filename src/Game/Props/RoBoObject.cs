@@ -42,9 +42,10 @@ public class RoBoObject : MonoBehaviour, ICollisionHandler
             MoveToTagetPos(posRand);
             float idle = Random.Range(2f, 5f);
             PlayStateAnim("Run", 0.2f);
-            yield return new WaitForSeconds(timeDuration);
+            // Timed in place: no wait object per leg.
+            for (float until = Time.time + timeDuration; Time.time < until;) yield return null;
             PlayStateAnim("Idle", 0.2f);
-            yield return new WaitForSeconds(idle);
+            for (float until = Time.time + idle; Time.time < until;) yield return null;
         }
     }
 

@@ -53,7 +53,8 @@ public static class ShopBuilder
 
             var page = K.Rect(panel.transform, "Page_" + Tabs[i], Top, new Vector2(0f, -560f), new Vector2(4f * DressItems.RowHeight, 900f));
             var hit = page.gameObject.AddComponent<Image>();
-            hit.color = new Color(1f, 1f, 1f, 0.01f);
+            // Clear: it only catches the drags that scroll the page, and costs no drawing.
+            hit.color = new Color(1f, 1f, 1f, 0f);
             var content = K.Rect(page, "Content", Top, Vector2.Zero, new Vector2(0f, DressItems.RowHeight));
             content.anchorMin = new Vector2(0f, 1f);
             content.anchorMax = new Vector2(1f, 1f);

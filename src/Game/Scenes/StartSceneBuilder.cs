@@ -33,7 +33,10 @@ public static class StartSceneBuilder
         consent.onCompleted.AddPersistentListener(loader, l => l.OnConSentComplete());
 
         Vexo.Simulated.SimulatedNetwork.ApplyConfiguration();
+        EngineObject.DontDestroyOnLoad(new GameObject("SimulatedNetworkKey").AddComponent<Vexo.Simulated.SimulatedNetworkKey>().gameObject);
         AnalyticsServices.Build(AdDeployment.Default);
+        new GameObject("InternetConnectionCheck").AddComponent<InternetConnectionCheck>();
+        RatePopupBuilder.Build();
         var ads = BuildAds(AdDeployment.Default);
         BindAdServices(ads);
     }

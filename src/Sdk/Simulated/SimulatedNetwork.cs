@@ -33,3 +33,14 @@ public static class SimulatedNetwork
 
     public static void Toggle() => Reachable = !Reachable;
 }
+
+/// <summary>In a development build, F8 switches the simulated network off and on (to try the offline paths by hand).</summary>
+public sealed class SimulatedNetworkKey : MonoBehaviour
+{
+    public const KeyCode Key = KeyCode.F8;
+
+    protected override void Update()
+    {
+        if (Application.isDebugBuild && Input.GetKeyDown(Key)) SimulatedNetwork.Toggle();
+    }
+}

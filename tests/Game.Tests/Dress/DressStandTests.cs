@@ -99,4 +99,34 @@ public class DressStandTests
         w.Host.Step(2);
         Assert.Same(b, w.Manager.charDressSellection);
     }
+
+    [Fact]
+    public void A_patient_unlocked_on_the_stand_joins_the_bar_and_stays_there_when_another_is_chosen()
+    {
+        using var w = new DressWorld();
+        var data = w.C.Game.gameData;
+        data.characterAds.Clear();
+        data.characterCandy.Clear();
+        data.characterAds.Add("Character_009");
+        var locked = w.Doll("Character_009");
+        var other = w.Doll("Character_004");
+        var bar = w.C.W.Bar;
+
+        w.Manager.OnSellectionCharDress(locked.charId);
+        w.Host.Step(2);
+        Assert.Same(locked, w.Manager.charDressUnlock);
+        w.Manager.OnSellectionCharDress(other.charId);
+        w.Host.Step(2);
+        w.Host.Advance(0.5f);
+
+        Assert.Contains(locked.characterObject!, bar.characterGroups);
+        Assert.Same(bar.transform, locked.transform.parent);
+        Assert.Null(w.Manager.charDressUnlock);
+        Assert.DoesNotContain(locked.characterObject!, w.C.W.Room.characterObjects);
+        Assert.Same(other, w.Manager.charDressSellection);
+
+        // Closing the shop leaves it in the bar.
+        w.Manager.ReBackChar();
+        Assert.Same(bar.transform, locked.transform.parent);
+    }
 }

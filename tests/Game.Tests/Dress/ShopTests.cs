@@ -190,4 +190,50 @@ public class ShopTests
         Assert.Same(v.Manager.charHolder, d.transform.parent);
         Assert.True(v.Shop.CharacterPage!.GetButtonById("Character_005")!.Selected);
     }
+
+    [Fact]
+    public void Coming_back_to_a_page_marks_the_saved_item_or_none_so_a_tap_puts_it_on_again()
+    {
+        using var data = new DataFolder();
+        using var v = new ShopVisit(data.Path);
+        v.Open();
+        var hats = v.Page(ItemType.Hat);
+        var hat = hats.Buttons[1];
+        v.Tap(hat);
+        v.Page(ItemType.Shirt);
+        v.Page(ItemType.Hat);
+        Assert.Null(hats.Current);
+        Assert.False(hat.Selected);
+        v.Tap(hat); // not current any more: it goes on rather than off
+        Assert.Equal(hat.ItemId, v.OnStand.PendingId(ItemType.Hat));
+
+        Player.Click(v.Host, v.Shop.b_Save!);
+        v.Host.Step();
+        v.Page(ItemType.Shirt);
+        v.Page(ItemType.Hat);
+        Assert.Same(hat, hats.Current);
+        Assert.True(hat.Selected);
+    }
+
+    [Fact]
+    public void Another_tab_asks_for_the_logo_interstitial_only_with_the_switch_on_and_an_ad_ready()
+    {
+        using var data = new DataFolder();
+        using var v = new ShopVisit(data.Path, adsFill: true);
+        var ads = MyAdControllers.Instance!;
+        // The install's first Play held the first interstitial back.
+        Assert.True(v.Host.RunUntil(() => ads.CanShowInterAd(ads.DefaultInterAdUnitId!), maxSeconds: Vexo.Core.GameSettings.Instance.remote_first_time_show_inter + 5f));
+        v.Open();
+        int Asked() => MyAdControllers.Requests.Count(r => r == "logo_inter_change_calouge");
+        var settings = Vexo.Core.GameSettings.Instance!;
+
+        settings.remote_inter_calouge = false;
+        v.Shop.TapGrup!.OnTapSelect(v.Tab(ItemType.Hat));
+        Assert.Equal(0, Asked());
+        settings.remote_inter_calouge = true;
+        v.Shop.TapGrup.OnTapSelect(v.Tab(ItemType.Hat)); // the same tab again
+        Assert.Equal(0, Asked());
+        v.Shop.TapGrup.OnTapSelect(v.Tab(ItemType.Shirt));
+        Assert.Equal(1, Asked());
+    }
 }

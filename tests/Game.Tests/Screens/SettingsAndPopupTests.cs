@@ -116,6 +116,7 @@ public class SettingsAndPopupTests
             host.Advance(0.5f);
             Assert.False(popup.gameObject.activeSelf);
             Assert.Equal(1, dismissed);
+            Assert.False(InternetConnectionCheck.Instance.popupShowing);
             Assert.Equal(GamePlayMode.gameMain, gc.gamePlayMode);
         }
         finally

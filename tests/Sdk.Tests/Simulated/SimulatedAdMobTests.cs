@@ -118,3 +118,17 @@ public class SimulatedAdMobTests
         Assert.Equal(1, clicks);
     }
 }
+
+public class SimulatedAdMobSettingsTests
+{
+    [Fact]
+    public void Out_of_range_settings_fall_back_to_their_defaults_with_a_warning()
+    {
+        using var host = new HeadlessHost();
+        File.WriteAllText(Path.Combine(host.DataPath, Vexo.Simulated.SimulatedServices.FileName),
+            """{ "admob": { "loadSeconds": -5, "fillRate": 7, "paidMicros": -1, "currency": " ", "initSeconds": 0.1 } }""");
+        var s = MobileAds.Settings;
+        Assert.Equal((1.2f, 1f, 2500L, "USD", 0.1f), (s.loadSeconds, s.fillRate, s.paidMicros, s.currency, s.initSeconds));
+        Assert.Equal(3, host.Log.Lines.Count(l => l.Level == LogLevel.Warning && l.Message.StartsWith("SimulatedServices: admob.")));
+    }
+}

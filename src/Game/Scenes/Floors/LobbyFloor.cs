@@ -57,10 +57,15 @@ public sealed class LobbyFloor : IFloorFurnishing
         F.Plant(h, new Vector3(6f, 0f, 10f));
         F.Plant(h, new Vector3(66f, 0f, 9.5f), 4f);
 
-        F.Television(h, new Vector3(-28.5f, 0f, 10.6f));
+        F.Television(h, new Vector3(30f, 0f, 10.6f));
         F.WallClock(h, new Vector3(-40f, 9f, back - 0.3f), L.FloorColor[0]);
         F.WallCalendar(h, new Vector3(-61f, 7f, back - 0.2f));
-        F.ScreenSwitcher(h, new Vector3(-55.5f, 3.2f, 8.8f));
+        F.ScreenSwitcher(h, new Vector3(-48.3f, 3.2f, 9.2f));
+        F.ClawCrane(h, new Vector3(50f, 0f, 9.5f), L.Lilac);
+        F.GiftStation(h, new Vector3(59f, 0f, 9.6f));
+        F.Ambulance(h, new Vector3(-96f, -0.5f, -3.6f),
+            [new(-88f, 0f, 2.5f), new(-70f, 0f, 2.5f), new(-40f, 0f, 3f), new(-5f, 0f, 3f), new(30f, 0f, 6f)],
+            new Vector3(L.LiftX, 0f, 9.5f));
     }
 
     /// <summary>The floor's patients and their things, from the cast table.</summary>
