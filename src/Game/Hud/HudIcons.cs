@@ -65,6 +65,41 @@ public static class HudIcons
         .Box(0.1f, 0.2f, 0.9f, 0.8f, 0.12f, Purple)
         .Triangle(0.4f, 0.32f, 0.4f, 0.68f, 0.68f, 0.5f, White, false));
 
+    public static Sprite Play => Get("Play", p => p
+        .Circle(0.5f, 0.5f, 0.42f, Green)
+        .Triangle(0.4f, 0.28f, 0.4f, 0.72f, 0.74f, 0.5f, White, false));
+
+    public static Sprite Gear => Get("Gear", p => p
+        .Star(0.5f, 0.5f, 0.44f, Sky)
+        .Circle(0.5f, 0.5f, 0.3f, Sky)
+        .Circle(0.5f, 0.5f, 0.12f, White, false));
+
+    public static Sprite Music => Get("Music", p => p
+        .Ellipse(0.32f, 0.24f, 0.13f, 0.1f, Pink).Ellipse(0.7f, 0.32f, 0.13f, 0.1f, Pink)
+        .Line(0.43f, 0.26f, 0.43f, 0.82f, 0.06f, Pink).Line(0.81f, 0.34f, 0.81f, 0.9f, 0.06f, Pink)
+        .Line(0.43f, 0.82f, 0.81f, 0.9f, 0.08f, Pink));
+
+    public static Sprite Speaker => Get("Speaker", p => p
+        .Box(0.12f, 0.38f, 0.32f, 0.62f, 0.03f, Orange)
+        .Triangle(0.26f, 0.5f, 0.58f, 0.16f, 0.58f, 0.84f, Orange)
+        .Arc(0.58f, 0.5f, 0.16f, -50f, 50f, 0.05f, Orange)
+        .Arc(0.58f, 0.5f, 0.3f, -50f, 50f, 0.05f, Orange));
+
+    /// <summary>Drawn over a switch that is off.</summary>
+    public static Sprite Slash => Get("Slash", p => p.Line(0.16f, 0.16f, 0.84f, 0.84f, 0.1f, Red));
+
+    public static Sprite Shield => Get("Shield", p => p
+        .Box(0.22f, 0.4f, 0.78f, 0.86f, 0.06f, Sky)
+        .Triangle(0.22f, 0.42f, 0.78f, 0.42f, 0.5f, 0.08f, Sky)
+        .Line(0.36f, 0.5f, 0.47f, 0.38f, 0.07f, White, false).Line(0.47f, 0.38f, 0.66f, 0.62f, 0.07f, White, false));
+
+    /// <summary>No internet: the Wi-Fi fan, struck through.</summary>
+    public static Sprite WiFi => Get("WiFi", p => p
+        .Arc(0.5f, 0.22f, 0.56f, 45f, 135f, 0.08f, Blue)
+        .Arc(0.5f, 0.22f, 0.38f, 45f, 135f, 0.08f, Blue)
+        .Arc(0.5f, 0.22f, 0.2f, 45f, 135f, 0.08f, Blue)
+        .Circle(0.5f, 0.22f, 0.07f, Blue, false));
+
     public static Sprite Check => Get("Check", p => p
         .Line(0.18f, 0.5f, 0.4f, 0.26f, 0.14f, White)
         .Line(0.4f, 0.26f, 0.82f, 0.72f, 0.14f, White));

@@ -37,11 +37,16 @@ public static class StartSceneBuilder
         AnalyticsServices.Build(AdDeployment.Default);
         new GameObject("InternetConnectionCheck").AddComponent<InternetConnectionCheck>();
         RatePopupBuilder.Build();
-        BuildAds(AdDeployment.Default);
+        var ads = BuildAds(AdDeployment.Default);
+        BindAdServices(ads);
     }
 
-    /// <summary>The ads manager with the MAX and AdMob adapters below it (off until consent), and the game's ad controller.</summary>
-    static void BuildAds(AdDeployment deployment)
+    /// <summary>
+    /// The ads manager with its adapters below it (off until consent): MAX serves app-open, banner,
+    /// interstitial, rewarded and MRec, AdMob the native unit, LevelPlay stands in the list inert; and the
+    /// game's ad controller.
+    /// </summary>
+    public static MyAdControllers BuildAds(AdDeployment deployment)
     {
         var root = new GameObject("AdsManager");
         var manager = root.AddComponent<AdsManager>();
@@ -64,8 +69,28 @@ public static class StartSceneBuilder
         admobObject.SetActive(false);
         admobObject.transform.SetParent(root.transform, false);
         manager.adsMediations.Add(admobObject.AddComponent<AdmobMediation>());
+        var levelPlayObject = new GameObject("LevelPlayMediation");
+        levelPlayObject.SetActive(false);
+        levelPlayObject.transform.SetParent(root.transform, false);
+        manager.adsMediations.Add(levelPlayObject.AddComponent<LevelPlayMediation>());
 
-        new GameObject("MyAdControllers").AddComponent<MyAdControllers>().SetDeployment(deployment);
+        var controller = new GameObject("MyAdControllers").AddComponent<MyAdControllers>();
+        controller.SetDeployment(deployment);
+        return controller;
+    }
+
+    /// <summary>
+    /// The scene's bindings between the ad scenario and the services: the analytics reward handler hears
+    /// paid rewards, and new remote settings register the MRec and native units again.
+    /// </summary>
+    static void BindAdServices(MyAdControllers ads)
+    {
+        var manager = EngineObject.FindObjectOfType<AdsManager>(true)!;
+        var analytics = EngineObject.FindObjectOfType<Vexo.Firebase.Analytics.GAManager>(true);
+        if (analytics is not null)
+            manager.onRewardedAdReceivedReward.AddPersistentListener(analytics, (a, report) => a.OnRewardedAdReceivedReward(report));
+        var remote = EngineObject.FindObjectOfType<Vexo.Firebase.RemoteConfig.RemoteConfigManager>(true);
+        if (remote is not null) remote.onInitSucceed.AddPersistentListener(ads, a => a.OnRemoteConfigUpdated());
     }
 
     /// <summary>The privacy-policy popup: hidden; the agreement is assumed at start.</summary>
@@ -108,12 +133,17 @@ public static class StartSceneBuilder
 
         var main = Layer<SL_MainScreen>(root, StringStatic.SL_MainScreen, active: false, new Color(0.55f, 0.8f, 0.95f, 1f));
         Label(main.gameObject, "Title", Application.productName, 0.7f, 110f);
-        main.b_Play = Button(main.gameObject, "b_Play", "Play");
+        main.b_Play = UiKit.IconButton(main.transform, "b_Play", HudIcons.Play, new Vector2(0.5f, 0.3f), Vector2.Zero, 260f, new Color(1f, 0.86f, 0.4f, 1f));
+        main.b_Setting = UiKit.IconButton(main.transform, "b_Setting", HudIcons.Gear, new Vector2(1f, 1f), new Vector2(-110f, -110f), 150f, new Color(1f, 1f, 1f, 1f));
 
         var hud = BuildHud(root);
         var quests = BuildQuestPopup(root);
         var shop = Layer<SL_ShopDress>(root, StringStatic.SL_ShopDress, active: false, background: null);
         ShopBuilder.Build(shop);
+        // The popups draw over the shop: the no-video popup opens there too.
+        var setting = BuildSetting(root);
+        var noVideo = BuildNoVideo(root);
+        var noInternet = BuildNoInternet(root);
 
         // Last child draws on top: the loading screen covers the menu until it fades out.
         loading = Layer<SL_Loading>(root, StringStatic.SL_Loading, active: true, new Color(0.98f, 0.78f, 0.85f, 1f));
@@ -125,6 +155,9 @@ public static class StartSceneBuilder
         manager.screens.Add(hud);
         manager.screens.Add(quests);
         manager.screens.Add(shop);
+        manager.screens.Add(setting);
+        manager.screens.Add(noVideo);
+        manager.screens.Add(noInternet);
         manager.screens.Add(loading);
         return manager;
     }
@@ -142,6 +175,54 @@ public static class StartSceneBuilder
         var popup = Layer<SLP_QuestLine>(root, StringStatic.SLP_QuestLine, active: false, background: null);
         HudBuilder.BuildQuestPopup(popup);
         return popup;
+    }
+
+    static readonly Color Dim = new(0.2f, 0.15f, 0.3f, 0.55f);
+    static readonly Color Card = new(1f, 0.93f, 0.97f, 1f);
+    static readonly Color Soft = new(1f, 0.8f, 0.9f, 1f);
+
+    /// <summary>A soft card in the middle of a dimmed screen, the usual popup look.</summary>
+    static Transform PopupCard<T>(T layer, Vector2 size) where T : ScreenLayer
+    {
+        var card = UiKit.PanelImage(layer.transform, "Card", Card, new Vector2(0.5f, 0.5f), Vector2.Zero, size, raycast: true);
+        layer.panelScreen = (RectTransform)card.transform;
+        return card.transform;
+    }
+
+    static SL_Setting BuildSetting(GameObject root)
+    {
+        var layer = Layer<SL_Setting>(root, StringStatic.SL_Setting, active: false, Dim);
+        var card = PopupCard(layer, new Vector2(900f, 560f));
+        var centre = new Vector2(0.5f, 0.5f);
+        UiKit.Picture(card, "MusicIcon", HudIcons.Music, centre, new Vector2(-240f, 110f), new Vector2(150f, 150f));
+        UiKit.Picture(card, "SoundIcon", HudIcons.Speaker, centre, new Vector2(240f, 110f), new Vector2(150f, 150f));
+        layer.b_MusicOn = UiKit.IconButton(card, "b_MusicOn", HudIcons.Check, centre, new Vector2(-240f, -100f), 170f, new Color(0.4f, 0.82f, 0.42f, 1f));
+        layer.b_MusicOff = UiKit.IconButton(card, "b_MusicOff", HudIcons.Slash, centre, new Vector2(-240f, -100f), 170f, new Color(0.8f, 0.8f, 0.85f, 1f));
+        layer.b_SoundOn = UiKit.IconButton(card, "b_SoundOn", HudIcons.Check, centre, new Vector2(240f, -100f), 170f, new Color(0.4f, 0.82f, 0.42f, 1f));
+        layer.b_SoundOff = UiKit.IconButton(card, "b_SoundOff", HudIcons.Slash, centre, new Vector2(240f, -100f), 170f, new Color(0.8f, 0.8f, 0.85f, 1f));
+        layer.b_Modify = UiKit.IconButton(card, "b_Modify", HudIcons.Shield, centre, new Vector2(0f, -100f), 130f, Soft);
+        layer.b_Close = UiKit.IconButton(card, "b_Close", HudIcons.Close, new Vector2(1f, 1f), new Vector2(-20f, -20f), 130f, Soft);
+        return layer;
+    }
+
+    static SLP_NoVideo BuildNoVideo(GameObject root)
+    {
+        var layer = Layer<SLP_NoVideo>(root, StringStatic.SLP_NoVideo, active: false, Dim);
+        var card = PopupCard(layer, new Vector2(700f, 480f));
+        UiKit.Picture(card, "Icon", HudIcons.AdVideo, new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(240f, 240f));
+        UiKit.Picture(card, "Cross", HudIcons.Slash, new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(240f, 240f));
+        layer.b_Close = UiKit.IconButton(card, "b_Close", HudIcons.Check, new Vector2(0.5f, 0f), new Vector2(0f, 80f), 140f, new Color(0.4f, 0.82f, 0.42f, 1f));
+        return layer;
+    }
+
+    static SLP_NoInternet BuildNoInternet(GameObject root)
+    {
+        var layer = Layer<SLP_NoInternet>(root, StringStatic.SLP_NoInternet, active: false, Dim);
+        var card = PopupCard(layer, new Vector2(700f, 480f));
+        UiKit.Picture(card, "Icon", HudIcons.WiFi, new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(240f, 240f));
+        UiKit.Picture(card, "Cross", HudIcons.Slash, new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(240f, 240f));
+        layer.b_Ok = UiKit.IconButton(card, "b_Ok", HudIcons.Check, new Vector2(0.5f, 0f), new Vector2(0f, 80f), 140f, new Color(0.4f, 0.82f, 0.42f, 1f));
+        return layer;
     }
 
     static T Layer<T>(GameObject root, string id, bool active, Color? background) where T : ScreenLayer, new()

@@ -8,8 +8,11 @@ public class SL_MainScreen : ScreenLayer
     public GameObject? bg_Blur;
     public GameObject? logoKellon;
 
+    public const string PlayPlacement = "play_game";
+
     protected override void Start()
     {
+        MyAdControllers.CheckPoint(1);
         if (b_Play.IsAlive()) b_Play.onClick.AddListener(OnClickBtnPlay);
         if (b_Setting.IsAlive()) b_Setting.onClick.AddListener(OnClickBtnSetting);
     }
@@ -27,11 +30,21 @@ public class SL_MainScreen : ScreenLayer
     /// <summary>Into the hospital: the HUD replaces every screen, free play starts and the tutorial goes on.</summary>
     public void OnClickBtnPlay()
     {
+        var settings = Vexo.Core.GameSettings.Instance;
+        var game = GameManager.Instance;
+        if (game.IsAlive() && !game.gameData.isFirstGamePlayed)
+        {
+            // An install's first Play holds the first interstitial back; the flag goes with the next save.
+            MyAdControllers.SetCustomTimeInterAd(settings.remote_first_time_show_inter);
+            game.gameData.isFirstGamePlayed = true;
+        }
         PlayTap();
+        MyAdControllers.CheckPoint(2);
         if (ScreenManager.Instance.IsAlive()) ScreenManager.Instance.ShowScreenGamePlay();
         GameController.TryChangeMode(GamePlayMode.gameMain);
         var overlay = SLP_Massager.Current;
         if (overlay.IsAlive()) overlay.ShowTutContinue();
+        if (settings.remote_inter_play_button) MyAdControllers.ShowInterAd(PlayPlacement);
     }
 
     public void OnClickBtnSetting()

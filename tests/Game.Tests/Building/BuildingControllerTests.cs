@@ -112,15 +112,15 @@ public class BuildingControllerTests
 
     public static TheoryData<GamePlayMode, int, string?> CheckPointCases => new()
     {
-        { GamePlayMode.gameMain, 1, "checkpoint_01_04" },
+        { GamePlayMode.gameMain, 1, "checkpoint_00_04" },
         { GamePlayMode.gameMain, 2, null },
-        { GamePlayMode.gameMain, 3, "checkpoint_01_05" },
+        { GamePlayMode.gameMain, 3, "checkpoint_00_05" },
         { GamePlayMode.gameMain, 19, null },
-        { GamePlayMode.gameMain, 20, "checkpoint_01_13" },
-        { GamePlayMode.gameMain, 25, "checkpoint_01_14" },
+        { GamePlayMode.gameMain, 20, "checkpoint_00_13" },
+        { GamePlayMode.gameMain, 25, "checkpoint_00_14" },
         { GamePlayMode.gameDress, 8, null },
         { GamePlayMode.gameDress, 9, null },
-        { GamePlayMode.gameDress, 10, "checkpoint_01_24" },
+        { GamePlayMode.gameDress, 10, "checkpoint_00_24" },
         { GamePlayMode.mainMenu, 1, null },
         { GamePlayMode.openSLP, 3, null },
     };
@@ -136,7 +136,7 @@ public class BuildingControllerTests
         MyAdControllers.ResetRecords();
 
         s.Host.Advance(1f);
-        var sent = MyAdControllers.Requests.Where(r => r.StartsWith("checkpoint_01")).ToArray();
+        var sent = MyAdControllers.Requests.Where(r => r.StartsWith("checkpoint_00")).ToArray();
         Assert.Equal(expected is null ? [] : new[] { expected }, sent);
         float counted = minute * 60;
         Assert.Equal(mode == GamePlayMode.gameMain ? counted : counted - 1, gc._timePlayGame);
@@ -174,7 +174,7 @@ public class BuildingControllerTests
 
         gc.ChangeModeGamePlay(GamePlayMode.gameMain);
         s.Host.Advance(53.05f);
-        Assert.Contains("checkpoint_01_04", MyAdControllers.Requests);
+        Assert.Contains("checkpoint_00_04", MyAdControllers.Requests);
 
         Assert.Equal(7, s.SavedData().timePlayGame);
         s.Host.Pause();

@@ -110,11 +110,13 @@ public class CharacterLockTests
     public void Ad_unlock_happens_only_when_the_reward_is_earned(bool granted)
     {
         using var c = new CharacterWorld();
-        MyAdControllers.GrantRewards = granted;
+        Ads.AdNetwork.Install(c.Host);
         var ch = c.Doll("Character_010");
         Assert.True(ch.IsCharAds);
 
         ch.btn_Ads!.OnUnlockChar.Invoke();
+        c.Host.Step();
+        Ads.AdNetwork.Close(c.Host, watchToEnd: granted);
 
         Assert.Contains("Unlock Character On Bar", MyAdControllers.Requests);
         Assert.Equal(!granted, ch.IsCharAds);
@@ -126,12 +128,13 @@ public class CharacterLockTests
     public void A_reward_that_arrives_after_the_character_is_gone_does_nothing()
     {
         using var c = new CharacterWorld();
-        MyAdControllers.GrantRewards = false;
+        Ads.AdNetwork.Install(c.Host);
         var ch = c.Doll("Character_010");
         ch.OnUnlockCharAds();
+        c.Host.Step();
         EngineObject.DestroyImmediate(ch.gameObject);
 
-        MyAdControllers.LastRewardAction!.Invoke();
+        Ads.AdNetwork.Close(c.Host, watchToEnd: true);
 
         Assert.DoesNotContain("Character_010", c.Game.userData.itemDresses);
         Assert.Contains("Character_010", c.Game.gameData.characterAds);
@@ -141,11 +144,14 @@ public class CharacterLockTests
     public void Pressing_the_button_in_the_hospital_unlocks()
     {
         using var c = new CharacterWorld();
+        Ads.AdNetwork.Install(c.Host);
         var ch = c.Doll("Character_010", new Vector3(0f, 0f, 3f));
         var p = c.W.ScreenOf(ch.btn_Ads!.transform.position);
         c.Host.Press(p.X, p.Y);
         Assert.Equal(0.8f, ch.btn_Ads.sr_Button!.material.color.r, 3);
         c.Host.Release();
+        c.Host.Step();
+        Ads.AdNetwork.Close(c.Host, watchToEnd: true);
         Assert.False(ch.IsCharAds);
         Assert.Equal(1f, ch.btn_Ads.sr_Button.material.color.r, 3);
     }

@@ -88,12 +88,17 @@ public class ShopTests
     public void An_ad_locked_item_is_unlocked_only_by_a_watched_ad(bool watched)
     {
         using var data = new DataFolder();
-        using var v = new ShopVisit(data.Path);
+        using var v = new ShopVisit(data.Path, adsFill: true);
+        Ads.AdNetwork.WaitForRewarded(v.Host);
         v.Open();
         var page = v.Page(ItemType.Hat);
         var b = page.GetButtonById("Hat_TopHatBlue")!;
-        MyAdControllers.GrantRewards = watched;
-        v.Tap(b);
+        var at = Player.Centre(b);
+        v.Host.Press(at.X, at.Y);
+        v.Host.Step();
+        v.Host.Release();
+        v.Host.Step(3);
+        Ads.AdNetwork.Close(v.Host, watchToEnd: watched);
         Assert.Contains("unLock_item_dress", MyAdControllers.Requests);
         Assert.Equal(!watched, b.IsAds);
         Assert.Equal(!watched, b.panelAds!.activeSelf);
@@ -216,7 +221,8 @@ public class ShopTests
         using var data = new DataFolder();
         using var v = new ShopVisit(data.Path, adsFill: true);
         var ads = MyAdControllers.Instance!;
-        Assert.True(v.Host.RunUntil(() => ads.CanShowInterAd(ads.DefaultInterAdUnitId!), maxSeconds: 20f));
+        // The install's first Play held the first interstitial back.
+        Assert.True(v.Host.RunUntil(() => ads.CanShowInterAd(ads.DefaultInterAdUnitId!), maxSeconds: Vexo.Core.GameSettings.Instance.remote_first_time_show_inter + 5f));
         v.Open();
         int Asked() => MyAdControllers.Requests.Count(r => r == "logo_inter_change_calouge");
         var settings = Vexo.Core.GameSettings.Instance!;

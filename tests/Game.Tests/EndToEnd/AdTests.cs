@@ -22,7 +22,9 @@ public class AdTests
         host.Advance(0.5f);
         var hud = GameController.Instance.sl_GamePlay!;
         var inter = MyAdControllers.Instance.DefaultInterAdUnitId!;
-        Assert.True(host.RunUntil(() => AdsManager.IsInterAdReady(inter), 10f));
+        // The install's first Play held the first interstitial back.
+        Assert.False(AdsManager.IsInterAdReady(inter));
+        Assert.True(host.RunUntil(() => AdsManager.IsInterAdReady(inter), Vexo.Core.GameSettings.Instance.remote_first_time_show_inter + 5f));
 
         Player.Click(host, hud.b_Home!);
         host.Step();

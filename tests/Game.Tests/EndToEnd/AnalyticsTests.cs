@@ -28,7 +28,9 @@ public class AnalyticsTests
         Player.Click(host, Player.Menu().b_Play!);
         host.Advance(0.5f);
         var inter = MyAdControllers.Instance.DefaultInterAdUnitId!;
-        Assert.True(host.RunUntil(() => AdsManager.IsInterAdReady(inter), 10f));
+        // The install's first Play held the first interstitial back.
+        Assert.False(AdsManager.IsInterAdReady(inter));
+        Assert.True(host.RunUntil(() => AdsManager.IsInterAdReady(inter), Vexo.Core.GameSettings.Instance.remote_first_time_show_inter + 5f));
         Player.Click(host, GameController.Instance.sl_GamePlay!.b_Home!);
         host.Step();
         var ad = FullScreenAdPlaceholder.Current!;

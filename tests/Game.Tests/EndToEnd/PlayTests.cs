@@ -30,7 +30,8 @@ public class PlayTests
         host.Advance(0.5f);
         Assert.Equal(GamePlayMode.mainMenu, gc.gamePlayMode);
         Assert.True(Player.Menu().gameObject.activeSelf);
-        host.Advance(2f); // the menu does not count
+        // The menu does not count; Home's interstitial request restarted the app-open capping, so wait it out.
+        host.Advance(Vexo.Core.GameSettings.Instance.open_ad_capping_time + 1f);
         host.Pause();
         Assert.InRange(GameManager.Instance.gameData.timePlayGame, 3, 4);
 

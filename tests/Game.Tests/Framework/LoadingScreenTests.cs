@@ -39,7 +39,11 @@ public class LoadingScreenTests
         Assert.True(s.Host.RunUntil(() => loadedAt > 0f, 5f));
         Assert.True(loading.LoadingComplete);
 
-        s.Host.Advance(1.05f);
+        // No app-open ad comes from this network: the bar creeps to 0.82 over the whole 6 s budget.
+        s.Host.Advance(SL_Loading.AdBudget - 0.5f);
+        Assert.InRange(loading.loadingBar!.fillAmount, 0.79f, 0.82f);
+        Assert.True(loading.IsOpen);
+        s.Host.Advance(1.55f);
         Assert.Equal(1f, loading.loadingBar!.fillAmount, 3);
         Assert.True(loading.IsOpen);
         Assert.Null(AudioManager.Instance.MusicSource!.clip);
@@ -68,9 +72,11 @@ public class LoadingScreenTests
         Assert.True(loading.IsOpen);
         s.Host.Advance(0.5f);
         GameAction.ShowAOAOnScreenLoading!();
-        s.Host.Advance(0.9f);
+        // No app-open ad comes: it asks for one each second of its 6 s budget, then closes a second later.
+        s.Host.Advance(SL_Loading.AdBudget + 0.5f);
         Assert.True(loading.IsOpen);
-        s.Host.Advance(0.5f);
+        Assert.Equal(6, s.Host.Log.Count("Load AOA on Loading"));
+        s.Host.Advance(1f);
         Assert.False(loading.IsOpen);
     }
 }

@@ -24,24 +24,12 @@ public class ScreenTests
             Popup = Manager.GetScreenLayer(StringStatic.SLP_QuestLine)!;
             Popup.durationFadeIn = 0.1f;
             Popup.durationFadeOut = 0.5f;
-            Setting = Add(StringStatic.SL_Setting, 0.3f, 0.3f);
+            Setting = Manager.GetScreenLayer(StringStatic.SL_Setting)!;
+            Setting.durationFadeIn = Setting.durationFadeOut = 0.3f;
             Host.Step();
         }
 
         public HeadlessHost Host => Scene.Host;
-
-        ScreenLayer Add(string id, float fadeIn, float fadeOut)
-        {
-            var go = GameObject.Create<RectTransform>(id);
-            go.transform.SetParent(Manager.transform, false);
-            var layer = go.AddComponent<ScreenLayer>();
-            layer.screenName = id;
-            layer.durationFadeIn = fadeIn;
-            layer.durationFadeOut = fadeOut;
-            go.SetActive(false);
-            Manager.screens.Add(layer);
-            return layer;
-        }
 
         public string[] History => Manager.History.Select(l => l.screenName).ToArray();
 

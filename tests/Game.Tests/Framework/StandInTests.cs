@@ -10,8 +10,6 @@ public class StandInTests
         var marked = typeof(MyAdControllers).Assembly.GetTypes()
             .Select(t => (t.Name, Mark: t.GetCustomAttribute<StandInAttribute>()))
             .Where(s => s.Mark is not null).ToArray();
-        foreach (var name in new[] { "MyAdControllers" })
-            Assert.Contains(marked, s => s.Name == name);
         Assert.All(marked, s => Assert.False(string.IsNullOrWhiteSpace(s.Mark!.ReplacedBy)));
 
         using (new HeadlessHost())
@@ -21,7 +19,6 @@ public class StandInTests
         using (new HeadlessHost())
         {
             Assert.Empty(MyAdControllers.Requests);
-            Assert.Empty(MyAdControllers.CheckPointsSent);
         }
     }
 }

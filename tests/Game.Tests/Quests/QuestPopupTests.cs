@@ -12,7 +12,7 @@ public class QuestPopupTests
     [InlineData(7, 5, 1f, "7/5", true)]
     public void A_row_draws_its_counter_against_the_target(int counter, int target, float fill, string text, bool complete)
     {
-        using var w = new QuestWorld();
+        using var w = new QuestWorld(adsFill: !complete);
         var row = w.Row(1);
         var quest = new QuestData(1002, target, 12, "Feed friends");
         row.InitQuestTask(quest, counter);
@@ -33,8 +33,14 @@ public class QuestPopupTests
 
         // The button claims at once when complete, through a rewarded ad when not.
         w.User.q_Progress1 = counter;
+        if (!complete) Ads.AdNetwork.WaitForRewarded(w.Host);
         w.OpenPopup();
         w.Claim(row);
+        if (!complete)
+        {
+            w.Host.Step();
+            Ads.AdNetwork.Close(w.Host, watchToEnd: true);
+        }
         Assert.Equal(complete ? [] : [QuestTask.ClaimPlacement], MyAdControllers.Requests.Where(r => r == QuestTask.ClaimPlacement));
         Assert.Contains(1002, w.User.questIdCompleted);
         Assert.Equal(12, w.User.candyCoin);
@@ -77,13 +83,15 @@ public class QuestPopupTests
     [InlineData(false)]
     public void Claim_now_by_a_rewarded_ad_raises_the_counter_to_the_target_first_and_a_refused_ad_changes_nothing(bool granted)
     {
-        using var w = new QuestWorld();
+        using var w = new QuestWorld(adsFill: true);
         w.User.q_Progress1 = 2;
         var row = w.Row(1);
         row.InitQuestTask(new QuestData(1002, 5, 10, "Feed 5"), 2);
-        MyAdControllers.GrantRewards = granted;
+        Ads.AdNetwork.WaitForRewarded(w.Host);
         w.OpenPopup();
         w.Claim(row);
+        w.Host.Step();
+        Ads.AdNetwork.Close(w.Host, watchToEnd: granted);
 
         Assert.Contains(QuestTask.ClaimPlacement, MyAdControllers.Requests);
         Assert.Equal(granted ? 5 : 2, w.User.q_Progress1);

@@ -16,9 +16,9 @@ sealed class QuestWorld : IDisposable
     /// <summary>The names of the analytics events sent.</summary>
     public readonly List<string> Analytics;
 
-    public QuestWorld(int tutStep = 8, bool play = true, bool floorHintsSeen = true, DateTime? today = null, string? dataDir = null)
+    public QuestWorld(int tutStep = 8, bool play = true, bool floorHintsSeen = true, DateTime? today = null, string? dataDir = null, bool adsFill = false)
     {
-        Start = new StartScene(dataDir: dataDir, today: today ?? Today);
+        Start = new StartScene(dataDir: dataDir, today: today ?? Today, adsFill: adsFill);
         MyAdControllers.ResetRecords();
         Analytics = SentAnalytics.Install(Host).Events;
         Assert.True(Player.WaitForMenu(Start));

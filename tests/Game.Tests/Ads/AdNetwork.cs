@@ -1,0 +1,52 @@
+using Game.Tests.Framework;
+using Vexo.Ads;
+using Vexo.Simulated;
+
+namespace Game.Tests.Ads;
+
+/// <summary>
+/// The start scene's real ad stack (ads manager, adapters, the game's ad controller, consent) in a test
+/// world, over the simulated MAX network with short loads and ads.
+/// </summary>
+static class AdNetwork
+{
+    const string Quick = """
+        { "max": { "initDelaySeconds": 0.1, "loadDelaySeconds": 0.2, "fillRate": FILL,
+                   "rewardedSeconds": 1, "rewardedCloseAfterSeconds": 0.5,
+                   "interstitialSeconds": 1, "interstitialCloseAfterSeconds": 0.5,
+                   "appOpenSeconds": 1, "appOpenCloseAfterSeconds": 0.5 } }
+        """;
+
+    /// <param name="fill">false: the network has no ads to give.</param>
+    public static MyAdControllers Install(HeadlessHost host, bool fill = true)
+    {
+        File.WriteAllText(Path.Combine(host.DataPath, SimulatedServices.FileName), Quick.Replace("FILL", fill ? "1" : "0"));
+        SimulatedServices.Forget();
+        Vexo.UMP.ConsentFlow.Service = new ScriptedConsent { delay = 0f };
+        new GameObject("ConsentFlow").AddComponent<Vexo.UMP.ConsentFlow>();
+        var controller = StartSceneBuilder.BuildAds(AdDeployment.Default);
+        host.Step();
+        if (fill && !host.RunUntil(() => AdsManager.IsRewardedAdReady(controller.DefaultRewardedAdUnitId!), maxSeconds: 5f))
+            throw new InvalidOperationException("the simulated network did not fill:\n" + string.Join("\n", host.Log.Messages.TakeLast(40)));
+        if (!fill) host.Advance(1f);
+        return controller;
+    }
+
+    /// <summary>Waits, in the running game, until the default rewarded ad has loaded.</summary>
+    public static void WaitForRewarded(HeadlessHost host)
+    {
+        if (!host.RunUntil(() => MyAdControllers.Instance.IsAlive()
+                                 && AdsManager.IsRewardedAdReady(MyAdControllers.Instance.DefaultRewardedAdUnitId!), maxSeconds: 10f))
+            throw new InvalidOperationException("the simulated network did not fill");
+    }
+
+    /// <summary>Closes the full-screen ad on show, after watching it to the end or as soon as Close allows.</summary>
+    public static void Close(HeadlessHost host, bool watchToEnd)
+    {
+        var ad = FullScreenAdPlaceholder.Current ?? throw new InvalidOperationException("no ad is showing:\n" + string.Join("\n", host.Log.Messages.Where(m => true).TakeLast(25)));
+        if (!host.RunUntil(() => watchToEnd ? ad.WatchedToEnd : ad.CanClose, maxSeconds: 15f))
+            throw new InvalidOperationException("the ad never let itself be closed");
+        ad.Close();
+        host.Step(2);
+    }
+}
