@@ -54,6 +54,13 @@ public sealed class UiDrawList
 
     public static UiDrawList Current { get; } = new();
 
+    // A new world must not append to the last world's commands when its frame count meets theirs.
+    static UiDrawList() => Runtime.AddResetHook(() =>
+    {
+        Current.Clear();
+        Current._frame = -1;
+    });
+
     public int Count => _count;
 
     /// <summary>The frame whose commands the list holds.</summary>

@@ -149,6 +149,7 @@ public static class StartSceneBuilder
         loading = Layer<SL_Loading>(root, StringStatic.SL_Loading, active: true, new Color(0.98f, 0.78f, 0.85f, 1f));
         Label(loading.gameObject, "Title", Application.productName, 0.6f, 110f);
         loading.loadingBar = Bar(loading.gameObject);
+        loading.b_Skip = UiKit.IconButton(loading.transform, "b_Skip", HudIcons.ArrowRight, new Vector2(1f, 0f), new Vector2(-110f, 110f), 140f, new Color(1f, 1f, 1f, 1f));
         loading.durationFadeIn = 0f;
 
         manager.screens.Add(main);

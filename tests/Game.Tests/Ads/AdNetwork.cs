@@ -37,7 +37,7 @@ static class AdNetwork
     {
         if (!host.RunUntil(() => MyAdControllers.Instance.IsAlive()
                                  && AdsManager.IsRewardedAdReady(MyAdControllers.Instance.DefaultRewardedAdUnitId!), maxSeconds: 10f))
-            throw new InvalidOperationException("the simulated network did not fill");
+            throw new InvalidOperationException("the simulated network did not fill:\n" + string.Join("\n", host.Log.Messages.TakeLast(40)));
     }
 
     /// <summary>Closes the full-screen ad on show, after watching it to the end or as soon as Close allows.</summary>

@@ -11,7 +11,7 @@ public class RemoteSettingsTests
     [Fact]
     public void The_start_scene_applies_the_server_values_once_the_firebase_check_succeeds()
     {
-        using var start = new StartScene();
+        using var start = new StartScene(remoteConfig: true);
         File.WriteAllText(Path.Combine(start.Host.DataPath, "RemoteConfigServer.json"), """{"inter_ad_capping_time": 45, "remote_time_rate_app": 90}""");
         // The server answers on a worker thread: run frames until the service has finished.
         var clock = Stopwatch.StartNew();

@@ -9,12 +9,21 @@ sealed class StartScene : IDisposable
 
     /// <summary>Builds the start scene without running a frame; set <see cref="Consent"/> before <see cref="Host"/> steps.</summary>
     /// <param name="adsFill">false: the stand-in ad network has no ads to give, so none covers the game.</param>
-    public StartScene(string? dataDir = null, bool debugBuild = false, DateTime? today = null, bool adsFill = false)
+    /// <param name="remoteConfig">true: the remote-config service answers from its server file (on its worker threads).</param>
+    public StartScene(string? dataDir = null, bool debugBuild = false, DateTime? today = null, bool adsFill = false, bool remoteConfig = false)
     {
         _debugBuild = Application.isDebugBuild;
         Host = new HeadlessHost(dataDir: dataDir);
         var services = System.IO.Path.Combine(Host.DataPath, Vexo.Simulated.SimulatedServices.FileName);
-        if (!adsFill && !File.Exists(services)) File.WriteAllText(services, """{ "max": { "fillRate": 0 } }""");
+        // The remote-config service finishes on worker threads, in wall time, so its answer would land in a
+        // different game frame each run of a fast-forwarded test; here it answers "no network" instead.
+        if (!File.Exists(services))
+        {
+            string remote = remoteConfig ? "" : "\"fetchFailure\": \"Error\"";
+            File.WriteAllText(services, adsFill
+                ? "{ \"remoteConfig\": { " + remote + " } }"
+                : "{ \"max\": { \"fillRate\": 0 }, \"remoteConfig\": { " + remote + " } }");
+        }
         Vexo.UMP.ConsentFlow.Service = Consent;
         Application.isDebugBuild = debugBuild;
         if (today is { } d) TimeSupport.Clock = () => d;

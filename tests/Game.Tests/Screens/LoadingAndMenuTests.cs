@@ -48,6 +48,16 @@ public class LoadingAndMenuTests
     }
 
     [Fact]
+    public void A_progress_report_above_1_also_counts_as_loaded()
+    {
+        using var start = new StartScene();
+        start.Consent.delay = -1f; // the real load never finishes
+        start.Host.Step();
+        GameAction.OnLoadingScene!(1.25f);
+        Assert.True(Loading.LoadingComplete);
+    }
+
+    [Fact]
     public void Skip_starts_the_close_once_and_is_counted()
     {
         using var start = new StartScene();
