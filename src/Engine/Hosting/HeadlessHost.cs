@@ -72,6 +72,22 @@ public sealed class HeadlessHost : IDisposable
         return true;
     }
 
+    /// <summary>
+    /// Runs frames until the condition holds, giving other threads wall time between frames: for answers
+    /// computed on worker threads, which a fast-forwarded clock would outrun. False when the limit passed first.
+    /// </summary>
+    public bool RunUntilWorkersAnswer(Func<bool> condition, TimeSpan limit)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (clock.Elapsed >= limit) return false;
+            Step();
+            Thread.Sleep(1);
+        }
+        return true;
+    }
+
     public Vector2 Pointer => _pointer;
 
     /// <summary>Presses the primary button at a screen point (origin bottom left) and runs one frame.</summary>

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Game.Tests.Framework;
 using Vexo.Core;
 using Vexo.Firebase.RemoteConfig;
@@ -14,12 +13,9 @@ public class RemoteSettingsTests
         using var start = new StartScene(remoteConfig: true);
         File.WriteAllText(Path.Combine(start.Host.DataPath, "RemoteConfigServer.json"), """{"inter_ad_capping_time": 45, "remote_time_rate_app": 90}""");
         // The server answers on a worker thread: run frames until the service has finished.
-        var clock = Stopwatch.StartNew();
-        while (!(RemoteConfigManager.Instance.IsAlive() && RemoteConfigManager.Instance.GetManagerStatus() == ManagerStatus.Finished) && clock.Elapsed < TimeSpan.FromSeconds(15))
-        {
-            start.Host.Step();
-            Thread.Sleep(1);
-        }
+        start.Host.RunUntilWorkersAnswer(
+            () => RemoteConfigManager.Instance.IsAlive() && RemoteConfigManager.Instance.GetManagerStatus() == ManagerStatus.Finished,
+            TimeSpan.FromSeconds(15));
         Assert.True(RemoteConfigManager.Instance.IsInitialized());
         Assert.Equal(45, GameSettings.Instance.inter_ad_capping_time);
         Assert.Equal(90, GameSettings.Instance.remote_time_rate_app);

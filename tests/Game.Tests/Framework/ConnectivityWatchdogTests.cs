@@ -104,13 +104,7 @@ public class ConnectivityWatchdogTests
     {
         bool done = false;
         f.Watchdog.StartCoroutine(Wrap(routine, () => done = true));
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (!done && clock.Elapsed < TimeSpan.FromSeconds(10))
-        {
-            f.Host.Step();
-            Thread.Sleep(1);
-        }
-        Assert.True(done);
+        Assert.True(f.Host.RunUntilWorkersAnswer(() => done, TimeSpan.FromSeconds(10)));
     }
 
     static System.Collections.IEnumerator Wrap(System.Collections.IEnumerator routine, Action done)

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text.Json.Nodes;
 using Vexo.Core;
 using Vexo.Firebase.RemoteConfig;
@@ -34,12 +33,7 @@ public class RemoteConfigTests
         public void Run()
         {
             Manager.OnFirebaseAvailable();
-            var clock = Stopwatch.StartNew();
-            while (Manager.GetManagerStatus() != ManagerStatus.Finished && clock.Elapsed < TimeSpan.FromSeconds(10))
-            {
-                Host.Step();
-                Thread.Sleep(1);
-            }
+            Host.RunUntilWorkersAnswer(() => Manager.GetManagerStatus() == ManagerStatus.Finished, TimeSpan.FromSeconds(10));
             Assert.Equal(ManagerStatus.Finished, Manager.GetManagerStatus());
         }
 
