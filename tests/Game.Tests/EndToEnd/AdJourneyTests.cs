@@ -48,27 +48,13 @@ public class AdJourneyTests
             GameManager.Instance.gameData.tutStep = 8;
             Player.Click(host, Player.Menu().b_Play!);
             host.Advance(0.5f);
-            var gc = GameController.Instance;
 
             // A need comes after a minute; the right item dragged onto the patient meets it.
             host.Advance(61f);
             var need = EngineObject.FindObjectsOfType<CharacterRequest>()
                 .Where(r => r.Requestting && r.characterObject!.transform.position.Y < 1f)
                 .OrderBy(r => r.characterObject!.transform.position.X).First();
-            var patient = need.characterObject!;
-            var item = EngineObject.FindObjectsOfType<ItemRequest>()
-                .Where(m => m.requestype == need.requestypeCur && m.transform.position.Y < 5f)
-                .Select(m => m.GetComponent<BaseObject>()!).First();
-            var cam = gc.mainCamera!;
-            cam.transform.position = cam.transform.position.WithX(patient.transform.position.X);
-            item.transform.position = patient.transform.position.WithZ(1.5f) + new Vector3(3f, 0f, 0f);
-            host.Step(2);
-            var from = cam.WorldToScreenPoint(item.transform.position + Vector3.up * 0.3f);
-            var to = cam.WorldToScreenPoint(patient.transform.position + Vector3.up * (2.6f - gc.heightRay));
-            host.Press(from.X, from.Y);
-            host.DragTo(to.X, to.Y, steps: 20);
-            host.Advance(0.1f);
-            host.Release();
+            Player.DragMatchingItemOnto(host, need);
             Assert.False(need.Requestting);
 
             // A second later the interstitial covers the game; it closes once Close is allowed.

@@ -13,7 +13,6 @@ public class PatientTests
         Assert.True(Player.WaitForMenu(start));
         Player.Click(host, Player.Menu().b_Play!);
         host.Advance(0.5f);
-        var gc = GameController.Instance;
         var met = new List<Requestype>();
         RequestManager.Instance.OnCompleteRequest += met.Add;
 
@@ -28,21 +27,7 @@ public class PatientTests
         var kind = need.requestypeCur;
         Assert.True(need.boderRequest!.activeInHierarchy);
 
-        // The nearest item that answers the need, brought next to the patient where the camera looks.
-        var item = EngineObject.FindObjectsOfType<ItemRequest>()
-            .Where(m => m.requestype == need.requestypeCur && m.transform.position.Y < 5f)
-            .Select(m => m.GetComponent<BaseObject>()!).First();
-        var cam = gc.mainCamera!;
-        cam.transform.position = cam.transform.position.WithX(patient.transform.position.X);
-        item.transform.position = patient.transform.position.WithZ(1.5f) + new Vector3(3f, 0f, 0f);
-        host.Step(2);
-
-        var from = cam.WorldToScreenPoint(item.transform.position + Vector3.up * 0.3f);
-        var to = cam.WorldToScreenPoint(patient.transform.position + Vector3.up * (2.6f - gc.heightRay));
-        host.Press(from.X, from.Y);
-        host.DragTo(to.X, to.Y, steps: 20);
-        host.Advance(0.1f);
-        host.Release();
+        Player.DragMatchingItemOnto(host, need);
         host.Advance(1.5f);
 
         Assert.Equal([kind], met);

@@ -12,6 +12,29 @@ static class Player
         return new Vector2(r.x + r.width / 2f, r.y + r.height / 2f);
     }
 
+    /// <summary>
+    /// Brings the nearest item that answers the patient's shown need next to it, where the camera looks,
+    /// and drags it onto the patient with the pointer.
+    /// </summary>
+    public static void DragMatchingItemOnto(HeadlessHost host, CharacterRequest need)
+    {
+        var gc = GameController.Instance;
+        var patient = need.characterObject!;
+        var item = EngineObject.FindObjectsOfType<ItemRequest>()
+            .Where(m => m.requestype == need.requestypeCur && m.transform.position.Y < 5f)
+            .Select(m => m.GetComponent<BaseObject>()!).First();
+        var cam = gc.mainCamera!;
+        cam.transform.position = cam.transform.position.WithX(patient.transform.position.X);
+        item.transform.position = patient.transform.position.WithZ(1.5f) + new Vector3(3f, 0f, 0f);
+        host.Step(2);
+        var from = cam.WorldToScreenPoint(item.transform.position + Vector3.up * 0.3f);
+        var to = cam.WorldToScreenPoint(patient.transform.position + Vector3.up * (2.6f - gc.heightRay));
+        host.Press(from.X, from.Y);
+        host.DragTo(to.X, to.Y, steps: 20);
+        host.Advance(0.1f);
+        host.Release();
+    }
+
     public static void Click(HeadlessHost host, Component c)
     {
         var p = Centre(c);
