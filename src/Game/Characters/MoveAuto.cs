@@ -49,13 +49,7 @@ public class MoveAuto : MonoBehaviour
         MoveToTagetPos(posRand, null);
     }
 
-    public Vector3 GetRandomMovePos()
-    {
-        var p = PosCur;
-        float dx = Random.Range(-rangeX, rangeX);
-        float dz = Random.Range(-rangeZ, rangeZ);
-        return new Vector3(Mathf.Clamp(p.X + dx, xClamp.X, xClamp.Y), p.Y, Mathf.Clamp(p.Z + dz, zClamp.X, zClamp.Y));
-    }
+    public Vector3 GetRandomMovePos() => FloorWander.RandomPointNear(PosCur, rangeX, rangeZ, xClamp, zClamp);
 
     public void MoveToTagetPos(Vector3 posTarget, Action? onComplete)
     {

@@ -49,13 +49,7 @@ public class RoBoObject : MonoBehaviour, ICollisionHandler
         }
     }
 
-    public Vector3 GetRandomMovePos()
-    {
-        var p = transform.position;
-        float x = Mathf.Clamp(p.X + Random.Range(-rangeX, rangeX), xClamp.X, xClamp.Y);
-        float z = Mathf.Clamp(p.Z + Random.Range(-rangeZ, rangeZ), zClamp.X, zClamp.Y);
-        return new Vector3(x, p.Y, z);
-    }
+    public Vector3 GetRandomMovePos() => FloorWander.RandomPointNear(transform.position, rangeX, rangeZ, xClamp, zClamp);
 
     void MoveToTagetPos(Vector3 target)
     {
