@@ -4,9 +4,10 @@ namespace Engine;
 
 /// <summary>
 /// Points of a path tween (the start point first) with a table of arc lengths, so a position can be
-/// looked up by distance travelled and the path is walked at constant speed. Buffers are reused by the pool.
+/// looked up by distance travelled and the path is walked at constant speed. Buffers are reused by the pool;
+/// a prop that walks its own path at its own pace holds one too.
 /// </summary>
-internal sealed class SplinePath
+public sealed class SplinePath
 {
     Vector3[] _points = new Vector3[8];
     float[] _arc = new float[81];

@@ -27,9 +27,7 @@ public class CauTruot : MonoBehaviour
     [NonSerialized] Vector3 _from;
     [NonSerialized] Quaternion _turnFrom = Quaternion.Identity, _turnTo = Quaternion.Identity;
     [NonSerialized] float _turnTime = TurnSeconds;
-    [NonSerialized] Vector3[] _walk = [];
-    [NonSerialized] float[] _arc = [];
-    [NonSerialized] float _walkLength;
+    [NonSerialized] readonly SplinePath _walk = new();
 
     static readonly Quaternion SlideTilt = Quaternion.Euler(-45f, 0f, 0f);
     static readonly Vector3 Facing = new(0f, 180f, 0f);
@@ -40,8 +38,7 @@ public class CauTruot : MonoBehaviour
         foreach (var p in pathTransform)
             if (p.IsAlive()) paths.Add(p.position);
         // The walk starts where the rider is (the foot of the slide), then goes through the points.
-        _walk = new Vector3[paths.Count + 1];
-        _arc = new float[paths.Count * PathResolution + 1];
+        _walk.SetWaypoints(paths.ToArray(), PathType.CatmullRom, PathResolution);
         if (holder.IsAlive())
         {
             holder.a_OnEnter.AddListener(OnRiderEnter);
@@ -150,7 +147,7 @@ public class CauTruot : MonoBehaviour
                 }
                 break;
             case Step.Walk:
-                WalkAt(t, k * _walkLength);
+                WalkAt(t, k * _walk.Length);
                 if (k >= 1f) MoveBack();
                 break;
             case Step.Back:
@@ -174,58 +171,15 @@ public class CauTruot : MonoBehaviour
 
     // ---- the walk back: a Catmull-Rom curve walked at constant speed, facing a little ahead ----
 
-    void BuildWalk(Vector3 origin)
-    {
-        _walk[0] = origin;
-        for (int i = 0; i < paths.Count; i++) _walk[i + 1] = paths[i];
-        _arc[0] = 0f;
-        var prev = origin;
-        for (int s = 1; s < _arc.Length; s++)
-        {
-            int seg = (s - 1) / PathResolution;
-            var p = Segment(seg, (s - seg * PathResolution) / (float)PathResolution);
-            _arc[s] = _arc[s - 1] + Vector3.Distance(prev, p);
-            prev = p;
-        }
-        _walkLength = _arc[^1];
-    }
+    void BuildWalk(Vector3 origin) => _walk.Build(origin, relative: false);
 
     void WalkAt(Transform t, float distance)
     {
-        if (_walk.Length < 2) return;
-        var p = PointAt(distance);
+        if (_walk.Count < 2) return;
+        var p = _walk.At(distance);
         t.position = p;
-        var d = PointAt(MathF.Min(_walkLength, distance + LookAhead * _walkLength)) - p;
-        if (d.LengthSquared() < 1e-10f) d = p - PointAt(MathF.Max(0f, distance - LookAhead * _walkLength));
+        var d = _walk.At(MathF.Min(_walk.Length, distance + LookAhead * _walk.Length)) - p;
+        if (d.LengthSquared() < 1e-10f) d = p - _walk.At(MathF.Max(0f, distance - LookAhead * _walk.Length));
         if (d.LengthSquared() > 1e-10f) t.rotation = Quaternion.LookRotation(d, Vector3.UnitY);
-    }
-
-    Vector3 PointAt(float distance)
-    {
-        if (distance >= _walkLength) return _walk[^1];
-        if (distance <= 0f) return _walk[0];
-        int lo = 0, hi = _arc.Length - 1;
-        while (hi - lo > 1)
-        {
-            int mid = (lo + hi) >> 1;
-            if (_arc[mid] <= distance) lo = mid;
-            else hi = mid;
-        }
-        float span = _arc[hi] - _arc[lo];
-        float f = span > 1e-9f ? (distance - _arc[lo]) / span : 0f;
-        float g = (lo + f) / PathResolution;
-        int seg = Math.Min((int)g, _walk.Length - 2);
-        return Segment(seg, g - seg);
-    }
-
-    Vector3 Segment(int i, float u)
-    {
-        var p1 = _walk[i];
-        var p2 = _walk[i + 1];
-        // Missing neighbours at the ends are mirrored so the walk leaves and arrives straight.
-        var p0 = i > 0 ? _walk[i - 1] : 2f * p1 - p2;
-        var p3 = i + 2 < _walk.Length ? _walk[i + 2] : 2f * p2 - p1;
-        float u2 = u * u, u3 = u2 * u;
-        return 0.5f * (2f * p1 + (p2 - p0) * u + (2f * p0 - 5f * p1 + 4f * p2 - p3) * u2 + (3f * p1 - p0 - 3f * p2 + p3) * u3);
     }
 }
