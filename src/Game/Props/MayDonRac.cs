@@ -17,7 +17,7 @@ public class MayDonRac : BaseObject
     public AudioClip? clipOff;
     public List<BaseObject> objScans = new();
 
-    [NonSerialized] Tween? _leg;
+    [NonSerialized] Tween _leg;
     [NonSerialized] BaseObject? _target;
     [NonSerialized] Action? _swallow;
     readonly object _motionId = new();
@@ -101,7 +101,7 @@ public class MayDonRac : BaseObject
             }
             else MoveToTagetPos(GetRandomMovePos(), null);
             // Waited by the leg itself (its end, and its swallow, come first), without a wait object per leg.
-            while (_leg is not null && _leg.IsActive()) yield return null;
+            while (_leg.IsActive()) yield return null;
             if (timeDuration <= 0f) yield return null;
         }
     }
@@ -160,7 +160,7 @@ public class MayDonRac : BaseObject
     void KillMotions()
     {
         Tweens.Kill(_motionId);
-        _leg = null;
+        _leg = default;
     }
 
     void StopRoutine()
