@@ -19,7 +19,7 @@ public class MayDonRac : BaseObject
 
     [NonSerialized] Tween _leg;
     [NonSerialized] BaseObject? _target;
-    [NonSerialized] Action? _swallow;
+    [NonSerialized] Action? _swallow, _moveAuto;
     readonly object _motionId = new();
 
     protected override void Start()
@@ -154,7 +154,7 @@ public class MayDonRac : BaseObject
         StopRoutine();
         KillMotions();
         var z = transform.position.Z - 1f;
-        _leg = transform.TweenMoveZ(z, 1f / MathF.Max(0.01f, speed)).SetEase(Ease.Linear).SetId(_motionId).OnComplete(MoveAuto);
+        _leg = transform.TweenMoveZ(z, 1f / MathF.Max(0.01f, speed)).SetEase(Ease.Linear).SetId(_motionId).OnComplete(_moveAuto ??= MoveAuto);
     }
 
     void KillMotions()
