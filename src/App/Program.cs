@@ -25,10 +25,14 @@ public static class Program
             script = LoadScript(options.InputScript);
             if (script is null) return 2;
         }
-        if (!options.Headless && !WindowHost.HasDisplay(out var why))
+        if (!options.Headless)
         {
-            Console.Error.WriteLine(why);
-            return 2;
+            if (!WindowHost.HasDisplay(out var why))
+            {
+                Console.Error.WriteLine(why);
+                return 2;
+            }
+            WindowHost.BeginOpening();
         }
         // Checked before anything reads or writes the folder, so a bad one gets one line and no half-started run.
         var dataDir = options.DataDir ?? Application.persistentDataPath;
@@ -77,8 +81,16 @@ public static class Program
     static int RunWindow(AppOptions o, InputScript? script)
     {
         RaylibAudioBackend? audio = null;
-        // Sound synthesis overlaps opening the window; the device opens after the first frame is shown.
+        // Sound synthesis, the icons and one-time set-ups overlap opening the window, as does the first
+        // scene's build (onOpening); the sound device opens after the first frame is shown.
         _ = Task.Run(SoundLibrary.Prewarm);
+        _ = Task.Run(HudIcons.PaintAll);
+        _ = Task.Run(static () =>
+        {
+            // The log's first time stamp reads the time zone; the first settings file sets up the serializer.
+            _ = TimeZoneInfo.Local;
+            JsonUtil.WarmUp();
+        });
         var host = new HostOptions
         {
             width = o.Width,
@@ -88,7 +100,7 @@ public static class Program
             scriptedPointer = script is not null,
             // A script is a replay: one frame of game clock per drawn frame and a fixed seed, so it lands the same each run.
             fixedFrameStep = script is not null ? 1f / 60f : 0f,
-            onStart = () =>
+            onOpening = () =>
             {
                 Engine.Random.InitState(script is not null ? 1 : Environment.TickCount);
                 GameScenes.Register();

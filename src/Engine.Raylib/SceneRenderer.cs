@@ -104,11 +104,16 @@ internal sealed unsafe class SceneRenderer
 
     bool _shadersTried;
 
+    /// <summary>Sets up the GPU side; done on the first frame that needs the scene (a second call does nothing).</summary>
     public void Init()
     {
+        if (_initialised) return;
+        _initialised = true;
         _whiteTex = Rlgl.GetTextureIdDefault();
         EnsureInstanceBuffer(1024);
     }
+
+    bool _initialised;
 
     /// <summary>Compiles the mesh shaders on first need (the first frame, often a loading screen
     /// with no scene showing, does not wait for them). False when they do not compile.</summary>

@@ -22,6 +22,12 @@ public sealed class HostOptions
     public int frames;
     /// <summary>With <see cref="frames"/>: write the last drawn frame to this PNG (full path).</summary>
     public string? screenshotPath;
+    /// <summary>
+    /// Run on a worker thread while the window opens (before <see cref="onStart"/>): load the first scene
+    /// here, so building it overlaps the window's slow GL set-up. The engine is the worker's until it
+    /// returns (the main thread only opens the window meanwhile); no window, GPU or input calls.
+    /// </summary>
+    public Action? onOpening;
     /// <summary>Called once the window and GPU are up, before the first frame.</summary>
     public Action? onStart;
     /// <summary>Called every frame before the engine frame runs.</summary>
@@ -83,9 +89,53 @@ public static class WindowHost
         return false;
     }
 
+    /// <summary>
+    /// While the window opens, the C library's character set is "C" (set directly and in LC_CTYPE, which
+    /// the window library reads back when it finds "C"), so the X input method skips parsing thousands of
+    /// lines of UTF-8 compose tables, some 30 ms before the first frame. The game reads no typed text.
+    /// Both are put back right after.
+    /// </summary>
+    static class CharacterSet
+    {
+        const int LcCtype = 0; // glibc
+        const string Variable = "LC_CTYPE";
+
+        public readonly record struct Saved(string Locale, string? Variable);
+
+        public static Saved? SwitchToC()
+        {
+            if (!OperatingSystem.IsLinux()) return null;
+            try
+            {
+                // LC_ALL outranks LC_CTYPE: then the user's choice stands.
+                if (!string.IsNullOrEmpty(Marshal.PtrToStringUTF8(getenv("LC_ALL")))) return null;
+                var locale = Marshal.PtrToStringUTF8(setlocale(LcCtype, null));
+                var variable = Marshal.PtrToStringUTF8(getenv(Variable));
+                if (locale is null || setenv(Variable, "C", 1) != 0) return null;
+                setlocale(LcCtype, "C");
+                return new Saved(locale, variable);
+            }
+            catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return null; }
+        }
+
+        public static void Restore(Saved? saved)
+        {
+            if (saved is not { } s) return;
+            if (s.Variable is null) unsetenv(Variable);
+            else setenv(Variable, s.Variable, 1);
+            setlocale(LcCtype, s.Locale);
+        }
+
+        [DllImport("libc", CharSet = CharSet.Ansi)] static extern nint setlocale(int category, string? locale);
+        [DllImport("libc", CharSet = CharSet.Ansi)] static extern nint getenv(string name);
+        [DllImport("libc", CharSet = CharSet.Ansi)] static extern int setenv(string name, string value, int overwrite);
+        [DllImport("libc", CharSet = CharSet.Ansi)] static extern int unsetenv(string name);
+    }
+
     // Reaches the X server's socket without Xlib: opening a display through Xlib before the window library
-    // initialises it leaves GL loading unreliable.
-    static class X11
+    // initialises it leaves GL loading unreliable. A local display is asked through libc directly: the
+    // managed socket stack costs tens of milliseconds to start, all of it before the window can open.
+    static unsafe class X11
     {
         public static bool CanOpen(string display)
         {
@@ -101,26 +151,46 @@ public static class WindowHost
                 if (host.Length == 0 || host == "unix")
                 {
                     string path = "/tmp/.X11-unix/X" + n;
-                    return TryConnect(new System.Net.Sockets.UnixDomainSocketEndPoint(path))
-                        || TryConnect(new System.Net.Sockets.UnixDomainSocketEndPoint("\0" + path));
+                    return ConnectLocal(path, hidden: false) || ConnectLocal(path, hidden: true);
                 }
                 using var tcp = new System.Net.Sockets.TcpClient();
                 return tcp.ConnectAsync(host, 6000 + n).Wait(2000) && tcp.Connected;
             }
-            catch (Exception e) when (e is System.Net.Sockets.SocketException or AggregateException or ArgumentException) { return false; }
+            catch (Exception e) when (e is System.Net.Sockets.SocketException or AggregateException or ArgumentException
+                                          or DllNotFoundException or EntryPointNotFoundException) { return false; }
         }
 
-        static bool TryConnect(System.Net.EndPoint endPoint)
+        const int AfUnix = 1, SockStream = 1, SockCloexec = 0x80000, SunPathSize = 108;
+
+        /// <summary>Connects to a local stream socket; <paramref name="hidden"/> asks the abstract name the
+        /// X server also listens on (a leading zero byte, no file).</summary>
+        static bool ConnectLocal(string path, bool hidden)
         {
-            using var socket = new System.Net.Sockets.Socket(System.Net.Sockets.AddressFamily.Unix, System.Net.Sockets.SocketType.Stream, System.Net.Sockets.ProtocolType.Unspecified);
-            try
-            {
-                socket.Connect(endPoint);
-                return true;
-            }
-            catch (System.Net.Sockets.SocketException) { return false; }
+            int start = hidden ? 1 : 0;
+            int size = System.Text.Encoding.UTF8.GetByteCount(path);
+            if (start + size >= SunPathSize) return false;
+            byte* addr = stackalloc byte[2 + SunPathSize];
+            new Span<byte>(addr, 2 + SunPathSize).Clear();
+            *(ushort*)addr = AfUnix;
+            System.Text.Encoding.UTF8.GetBytes(path, new Span<byte>(addr + 2 + start, SunPathSize - start));
+            // A file name counts its closing zero; an abstract one is exactly its bytes.
+            int length = 2 + start + size + (hidden ? 0 : 1);
+            int fd = socket(AfUnix, SockStream | SockCloexec, 0);
+            if (fd < 0) return false;
+            try { return connect(fd, addr, length) == 0; }
+            finally { close(fd); }
         }
+
+        [DllImport("libc", SetLastError = true)] static extern int socket(int domain, int type, int protocol);
+        [DllImport("libc", SetLastError = true)] static extern int connect(int fd, byte* address, int length);
+        [DllImport("libc")] static extern int close(int fd);
     }
+
+    /// <summary>
+    /// Starts the window's slow preparations (rasterising the font) on a worker thread. Call it as early as
+    /// the program knows it will open a window; <see cref="Run"/> calls it too (a second call does nothing).
+    /// </summary>
+    public static void BeginOpening() => FontText.BeginPrepare();
 
     /// <summary>Opens the window and runs until it closes, <see cref="Application.Quit"/> is called or
     /// the frame count is reached. Returns the process exit code (0 ok, 2 no display or no window, 3 screenshot failed).</summary>
@@ -138,11 +208,21 @@ public static class WindowHost
         if (options.vsync) flags |= ConfigFlags.VSyncHint;
         if (options.msaa) flags |= ConfigFlags.Msaa4xHint;
         RL.SetConfigFlags(flags);
-        FontText.BeginPrepare();
+        BeginOpening();
+        // The first scene builds at the size asked for; the first frame reads the window's real one.
+        Screen.width = Math.Max(64, options.width);
+        Screen.height = Math.Max(64, options.height);
+        var opening = options.onOpening is { } open
+            ? Task.Factory.StartNew(open, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default)
+            : null;
         WindowOpenWatch.Begin();
+        var characterSet = CharacterSet.SwitchToC();
         RL.InitWindow(Math.Max(64, options.width), Math.Max(64, options.height), options.title);
+        CharacterSet.Restore(characterSet);
         string? openError = WindowOpenWatch.LastError;
         WindowOpenWatch.End();
+        // Joined whatever the window did: nothing may tear the engine down under a running build.
+        AwaitOpening(opening);
         if (!RL.IsWindowReady())
         {
             Console.Error.WriteLine(WindowOpenWatch.FailureLine(openError));
@@ -157,8 +237,8 @@ public static class WindowHost
             _font.Load();
             TextMetrics.Measurer = _font;
             _ui = new UiRenderer(_font);
+            // Its GPU set-up waits for the first frame that shows the scene (the first is a loading screen).
             _scene = new SceneRenderer();
-            _scene.Init();
             _render = DrawFrame;
             _clicks = options.scriptedPointer ? null : ClickLatch.TryCreate();
             UpdateScreen();
@@ -184,6 +264,13 @@ public static class WindowHost
             _font = null;
         }
         return exit;
+    }
+
+    static void AwaitOpening(Task? opening)
+    {
+        if (opening is null) return;
+        try { opening.GetAwaiter().GetResult(); }
+        catch (Exception e) { Debug.LogException(e); }
     }
 
     // Kept small and flat: a long-running loop method is where the JIT's on-stack replacement bit us.
@@ -294,6 +381,7 @@ public static class WindowHost
         if (covered && FramesDrawn > 0)
         {
             // Under a loading screen or menu: the scene's shaders compile now rather than on the frame that reveals it.
+            scene.Init();
             scene.EnsureShaders();
             // Redrawn now and then all the same, in case the system lost the picture.
             if (!_mustPresent && _framesKept < 30 && Shown.Matches(ui, w, h))
@@ -308,6 +396,7 @@ public static class WindowHost
         else Shown.Forget();
         if (!covered)
         {
+            scene.Init();
             RL.ClearBackground(Raylib_cs.Color.Black);
             var cams = RenderWorld.SortedCameras();
             for (int i = 0; i < cams.Count; i++)

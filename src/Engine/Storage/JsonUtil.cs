@@ -62,6 +62,28 @@ public static class JsonUtil
         info.OnDeserialized = static o => ((ISerializationCallbackReceiver)o).OnAfterDeserialize();
     }
 
+    /// <summary>
+    /// Pays the serializer's one-time set-up (its built-in converters, its member accessors, the document
+    /// reader), so the first real read or save does not. Safe on any thread: started on a worker while
+    /// the window opens.
+    /// </summary>
+    public static void WarmUp()
+    {
+        var probe = new WarmUpProbe();
+        TryFromJsonOverwrite(ToJson(probe, pretty: true), probe, out _);
+        _ = System.Text.Json.Nodes.JsonNode.Parse(ToJson(probe))?.ToJsonString();
+    }
+
+    sealed class WarmUpProbe
+    {
+        public int number = 1;
+        public float fraction = 0.5f;
+        public bool flag = true;
+        public string text = "probe";
+        public List<string> names = ["a"];
+        public Dictionary<string, int> counts = new() { ["a"] = 1 };
+    }
+
     /// <summary>Writes the object's data members as JSON. Throws <see cref="JsonUtilException"/> for cycles or unsupported types.</summary>
     public static string ToJson(object? obj, bool pretty = false)
     {

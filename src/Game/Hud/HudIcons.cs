@@ -1,9 +1,12 @@
+using System.Collections.Concurrent;
+using System.Reflection;
 using Engine.UI;
 
 /// <summary>The HUD's pictures, painted once per process: buttons show these, not words.</summary>
 public static class HudIcons
 {
-    static readonly Dictionary<string, Sprite> Cache = new();
+    // One lazy entry per icon, so two threads can paint different icons at once (see PaintAll).
+    static readonly ConcurrentDictionary<string, Lazy<Sprite>> Cache = new();
 
     static readonly Color Pink = new(1f, 0.45f, 0.68f, 1f), PinkLight = new(1f, 0.78f, 0.88f, 1f);
     static readonly Color Yellow = new(1f, 0.86f, 0.3f, 1f), Orange = new(1f, 0.62f, 0.25f, 1f);
@@ -228,16 +231,26 @@ public static class HudIcons
     });
 
     static Sprite Get(string name, Action<IconPainter> paint)
+        => Cache.GetOrAdd(name, static (n, p) => new Lazy<Sprite>(() => Paint(n, p)), paint).Value;
+
+    static Sprite Paint(string name, Action<IconPainter> paint)
     {
-        lock (Cache)
-        {
-            if (Cache.TryGetValue(name, out var s)) return s;
-            var painter = new IconPainter();
-            paint(painter);
-            var tex = painter.ToTexture("Icon" + name);
-            s = Sprite.Create(tex, new Rect(0, 0, IconPainter.Size, IconPainter.Size), name);
-            Cache[name] = s;
-            return s;
-        }
+        var painter = new IconPainter();
+        paint(painter);
+        var tex = painter.ToTexture("Icon" + name);
+        return Sprite.Create(tex, new Rect(0, 0, IconPainter.Size, IconPainter.Size), name);
+    }
+
+    /// <summary>
+    /// Paints every icon (pure CPU work, safe on any thread). Started while the window opens: the start
+    /// scene then finds its buttons' pictures ready. Goes from the last icon to the first, so it meets a
+    /// scene build that asks for them in the usual order halfway instead of queueing behind it.
+    /// </summary>
+    public static void PaintAll()
+    {
+        var icons = typeof(HudIcons).GetProperties(BindingFlags.Public | BindingFlags.Static);
+        for (int i = icons.Length - 1; i >= 0; i--)
+            if (icons[i].PropertyType == typeof(Sprite)) icons[i].GetValue(null);
+        for (int i = Emotions.Length - 1; i >= 0; i--) Face(Emotions[i].Name);
     }
 }

@@ -1,3 +1,5 @@
+using System.Buffers;
+
 /// <summary>
 /// Paints friendly flat icons into a square texture from simple shapes, antialiased, each shape with
 /// an optional soft dark outline. Coordinates are 0..1 across the icon, y up.
@@ -7,7 +9,10 @@ public sealed class IconPainter
     public const int Size = 128;
     static readonly Color Ink = new(0.28f, 0.2f, 0.32f, 1f);
 
-    readonly Color[] _px = new Color[Size * Size];
+    // Painted in floats, a quarter megabyte an icon: rented, so the dozens painted at start-up don't
+    // fill the large-object heap (each time it fills, a full collection stops every thread).
+    Color[]? _px;
+    Color[] Pixels => _px ??= Rent();
     public float outline = 0.035f;
 
     delegate float Sdf(float x, float y);
@@ -66,14 +71,25 @@ public sealed class IconPainter
         return Circle(cx, cy, 0.45f * r, c, false);
     }
 
+    /// <summary>The painting as a texture. The painter starts again from a clear square afterwards.</summary>
     public Texture2D ToTexture(string name)
     {
+        var px = Pixels;
         var t = new Texture2D(Size, Size) { name = name, wrapMode = TextureWrapMode.Clamp, filterMode = FilterMode.Bilinear };
         for (int y = 0; y < Size; y++)
             for (int x = 0; x < Size; x++)
-                t.SetPixel(x, y, _px[y * Size + x]);
+                t.SetPixel(x, y, px[y * Size + x]);
         t.Apply();
+        _px = null;
+        ArrayPool<Color>.Shared.Return(px);
         return t;
+    }
+
+    static Color[] Rent()
+    {
+        var px = ArrayPool<Color>.Shared.Rent(Size * Size);
+        Array.Clear(px, 0, Size * Size);
+        return px;
     }
 
     IconPainter Fill(Sdf sdf, float x0, float y0, float x1, float y1, Color c, bool line)
@@ -88,6 +104,7 @@ public sealed class IconPainter
     {
         int ix0 = Math.Max(0, (int)(x0 * Size) - 2), iy0 = Math.Max(0, (int)(y0 * Size) - 2);
         int ix1 = Math.Min(Size - 1, (int)(x1 * Size) + 2), iy1 = Math.Min(Size - 1, (int)(y1 * Size) + 2);
+        var px = Pixels;
         for (int y = iy0; y <= iy1; y++)
             for (int x = ix0; x <= ix1; x++)
             {
@@ -95,7 +112,7 @@ public sealed class IconPainter
                 float d = (sdf(u, v) - grow) * Size;
                 float a = Math.Clamp(0.5f - d, 0f, 1f) * c.a;
                 if (a <= 0f) continue;
-                ref var p = ref _px[y * Size + x];
+                ref var p = ref px[y * Size + x];
                 float outA = a + p.a * (1f - a);
                 if (outA <= 0f) continue;
                 p = new Color(

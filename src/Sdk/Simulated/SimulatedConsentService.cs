@@ -59,6 +59,8 @@ public sealed class SimulatedConsentService : IConsentService
 
     static ConsentSimSettings Settings => SimulatedServices.Section<ConsentSimSettings>(Service);
 
+    public SimulatedConsentService() => _ = Settings;
+
     public ConsentStatus ConsentStatus => _status;
 
     /// <summary>Whether ad networks may personalise, from the stored answer (true where consent is not required).</summary>

@@ -38,6 +38,14 @@ public class ConsentFlow : SingletonBehaviour<ConsentFlow>
         set => _service = value;
     }
 
+    protected override void Awake()
+    {
+        base.Awake();
+        // The service starts with the app (as the real one initialises at launch), so reading its
+        // settings is not left to the first frame.
+        _ = Service;
+    }
+
     protected override void Start() => StartCoroutine(StartRoutine());
 
     IEnumerator StartRoutine()

@@ -93,10 +93,7 @@ public class ShopTests
         v.Open();
         var page = v.Page(ItemType.Hat);
         var b = page.GetButtonById("Hat_TopHatBlue")!;
-        var at = Player.Centre(b);
-        v.Host.Press(at.X, at.Y);
-        v.Host.Step();
-        v.Host.Release();
+        Player.Click(v.Host, b);
         v.Host.Step(3);
         Ads.AdNetwork.Close(v.Host, watchToEnd: watched);
         Assert.Contains("unLock_item_dress", MyAdControllers.Requests);
