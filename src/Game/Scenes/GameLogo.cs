@@ -66,15 +66,16 @@ public static class GameLogo
             .Scale("StarL", Smooth, (0f, Vector2.Zero), (0.55f, Vector2.Zero), (0.8f, new Vector2(1.3f)), (1f, Vector2.One))
             .Scale("StarR", Smooth, (0f, Vector2.Zero), (0.65f, Vector2.Zero), (0.9f, new Vector2(1.3f)), (1f, Vector2.One));
 
-        // A heartbeat (two beats), the plaster wiggling and the stars twinkling.
-        d.AddAnimation(Idle, 1f)
-            .Scale("Heart", Smooth, (0f, Vector2.One), (0.15f, new Vector2(1.1f)), (0.3f, new Vector2(0.98f)), (0.45f, new Vector2(1.06f)), (0.65f, Vector2.One), (1f, Vector2.One))
-            .Scale("Glow", Smooth, (0f, Vector2.One), (0.2f, new Vector2(1.06f)), (0.6f, Vector2.One), (1f, Vector2.One))
-            .Rotation("Plaster", Smooth, (0f, 0f), (0.2f, 7f), (0.45f, -5f), (0.7f, 0f), (1f, 0f))
-            .Rotation("StarL", Smooth, (0f, 0f), (0.5f, 18f), (1f, 0f))
-            .Scale("StarL", Smooth, (0f, Vector2.One), (0.5f, new Vector2(1.2f)), (1f, Vector2.One))
-            .Rotation("StarR", Smooth, (0f, 0f), (0.5f, -18f), (1f, 0f))
-            .Scale("StarR", Smooth, (0f, new Vector2(1.2f)), (0.5f, Vector2.One), (1f, new Vector2(1.2f)));
+        // A heartbeat (two beats) with the plaster wiggling and the stars twinkling, then a rest: a still
+        // logo lets the window keep the picture it shows instead of drawing the idle menu again.
+        d.AddAnimation(Idle, 3.2f)
+            .Scale("Heart", Smooth, (0f, Vector2.One), (0.045f, new Vector2(1.1f)), (0.09f, new Vector2(0.98f)), (0.143f, new Vector2(1.06f)), (0.203f, Vector2.One), (1f, Vector2.One))
+            .Scale("Glow", Smooth, (0f, Vector2.One), (0.06f, new Vector2(1.06f)), (0.188f, Vector2.One), (1f, Vector2.One))
+            .Rotation("Plaster", Smooth, (0f, 0f), (0.06f, 7f), (0.135f, -5f), (0.21f, 0f), (1f, 0f))
+            .Rotation("StarL", Smooth, (0f, 0f), (0.112f, 18f), (0.225f, 0f), (1f, 0f))
+            .Scale("StarL", Smooth, (0f, Vector2.One), (0.112f, new Vector2(1.2f)), (0.225f, Vector2.One), (1f, Vector2.One))
+            .Rotation("StarR", Smooth, (0f, 0f), (0.112f, -18f), (0.225f, 0f), (1f, 0f))
+            .Scale("StarR", Smooth, (0f, Vector2.One), (0.112f, new Vector2(1.25f)), (0.225f, Vector2.One), (1f, Vector2.One));
         return d;
     }
 
