@@ -13,7 +13,7 @@ public static class DressShopShot
     {
         string? shot = null, tab = null;
         int frames = 0;
-        bool random = false, bar = false;
+        bool random = false, bar = false, save = false;
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -23,6 +23,8 @@ public static class DressShopShot
                 // The shop's page to show (Hair, Hat, ...); the Character page otherwise.
                 case "--tab" when i + 1 < args.Length: tab = args[++i]; break;
                 case "--random": random = true; break;
+                // Save pressed: the saved tick with the logo's heartbeat over it.
+                case "--save": save = true; break;
                 // The character bar raised over the hall instead of the shop.
                 case "--bar": bar = true; break;
                 default:
@@ -91,6 +93,7 @@ public static class DressShopShot
                     case 3 when frame - at > 20:
                         stage = 4;
                         at = frame;
+                        if (!bar && save && EngineObject.FindObjectOfType<SL_ShopDress>(true)?.b_Save is { } b) b.onClick.Invoke();
                         // The picture is taken, or the run ends, after the frames asked for.
                         options!.frames = WindowHost.FramesDrawn + frames;
                         break;

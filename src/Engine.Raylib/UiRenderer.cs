@@ -71,7 +71,8 @@ internal sealed class UiRenderer(FontText font)
             }
             case UiCommandType.Image:
                 if (c.color.a <= 0f) return;
-                Quad(GpuResources.TextureId(c.texture), r, UvOf(c), c.color);
+                if (c.rotation != 0f) TurnedQuad(GpuResources.TextureId(c.texture), r, UvOf(c), c.color, c.rotation);
+                else Quad(GpuResources.TextureId(c.texture), r, UvOf(c), c.color);
                 break;
             case UiCommandType.FilledImage:
                 DrawFilled(in c);
@@ -125,6 +126,8 @@ internal sealed class UiRenderer(FontText font)
                     if (depth-- == 0) return false;
                     continue;
                 case UiCommandType.Text: return true;
+                // Its corners leave the rect it carries.
+                case UiCommandType.Image when c.rotation != 0f: return true;
             }
             var r = c.rect;
             if (r.x < clip.x || r.y < clip.y || r.xMax > clip.xMax || r.yMax > clip.yMax) return true;
@@ -227,6 +230,27 @@ internal sealed class UiRenderer(FontText font)
         Rlgl.TexCoord2f(u1, vTop); Rlgl.Vertex2f(r.xMax, r.y);
         Rlgl.End();
         Rlgl.SetTexture(0);
+    }
+
+    /// <summary>A textured quad turned about its centre; <paramref name="degrees"/> run counter-clockwise on screen.</summary>
+    static void TurnedQuad(uint tex, Rect r, Rect uv, Color tint, float degrees)
+    {
+        Color32 k = tint;
+        float rad = degrees * Mathf.Deg2Rad, cos = MathF.Cos(rad), sin = MathF.Sin(rad);
+        float cx = r.x + r.width * 0.5f, cy = r.y + r.height * 0.5f, hw = r.width * 0.5f, hh = r.height * 0.5f;
+        float u0 = uv.x, u1 = uv.xMax, vTop = uv.yMax, vBottom = uv.y;
+        Rlgl.SetTexture(tex);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(k.r, k.g, k.b, k.a);
+        Rlgl.TexCoord2f(u0, vTop); Corner(-hw, -hh);
+        Rlgl.TexCoord2f(u0, vBottom); Corner(-hw, hh);
+        Rlgl.TexCoord2f(u1, vBottom); Corner(hw, hh);
+        Rlgl.TexCoord2f(u1, vTop); Corner(hw, -hh);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+
+        // Screen y runs down: a counter-clockwise turn takes +x towards -y.
+        void Corner(float dx, float dy) => Rlgl.Vertex2f(cx + dx * cos + dy * sin, cy - dx * sin + dy * cos);
     }
 
     void DrawFilled(in UiCommand c)

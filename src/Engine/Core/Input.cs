@@ -55,6 +55,9 @@ public static class Input
     static readonly Touch[] Touches = new Touch[MaxTouches];
     static readonly Touch[] PrevTouches = new Touch[MaxTouches];
     static int _touchCount, _prevTouchCount;
+    // With multi-touch off: the one finger followed, and whether fingers are down since it went down.
+    static int _soleFinger = -1;
+    static bool _sequence;
     static Vector2 _scroll;
 
     /// <summary>The interface's answer to "is this pointer over an element that takes it" (-1 = mouse, else finger id).</summary>
@@ -69,6 +72,10 @@ public static class Input
     public static bool GetMouseButtonDown(int button) => button is >= 0 and < MaxButtons && Down[button];
     public static bool GetMouseButton(int button) => button is >= 0 and < MaxButtons && (Held[button] || Down[button]);
     public static bool GetMouseButtonUp(int button) => button is >= 0 and < MaxButtons && Up[button];
+
+    /// <summary>Off: only the first finger of a touch counts; fingers that join it are left out until every
+    /// finger is up, even after the first one lifts. Mouse buttons are not affected.</summary>
+    public static bool multiTouchEnabled { get; set; } = true;
 
     public static int touchCount => _touchCount;
     public static Touch GetTouch(int index) => Touches[index];
@@ -149,9 +156,16 @@ public static class Input
         Array.Copy(Touches, PrevTouches, _touchCount);
         _prevTouchCount = _touchCount;
         int n = 0;
+        if (_rawTouchCount == 0) _sequence = false;
+        else if (!_sequence)
+        {
+            _soleFinger = RawTouches[0].fingerId;
+            _sequence = true;
+        }
         for (int i = 0; i < _rawTouchCount; i++)
         {
             var t = RawTouches[i];
+            if (!multiTouchEnabled && t.fingerId != _soleFinger) continue;
             int prev = FindPrev(t.fingerId);
             if (prev < 0) { t.phase = TouchPhase.Began; t.deltaPosition = Vector2.Zero; }
             else
@@ -168,7 +182,7 @@ public static class Input
             if (p.phase is TouchPhase.Ended or TouchPhase.Canceled) continue;
             bool present = false;
             for (int j = 0; j < _rawTouchCount; j++)
-                if (RawTouches[j].fingerId == p.fingerId) { present = true; break; }
+                if (RawTouches[j].fingerId == p.fingerId && (multiTouchEnabled || p.fingerId == _soleFinger)) { present = true; break; }
             if (!present)
             {
                 p.phase = TouchPhase.Ended;
@@ -193,6 +207,9 @@ public static class Input
         Array.Clear(Held); Array.Clear(Down); Array.Clear(Up);
         Array.Clear(RawKeys); Array.Clear(KeyDownLatch); Array.Clear(KeysHeld); Array.Clear(KeysPrev); Array.Clear(KeysDown);
         _rawTouchCount = _touchCount = _prevTouchCount = 0;
+        multiTouchEnabled = true;
+        _soleFinger = -1;
+        _sequence = false;
         PointerOverInterface = null;
         anyKey = false;
     }

@@ -22,6 +22,8 @@ public struct UiCommand
     public Rect uv;
     /// <summary>Corner radius in pixels (rounded rect).</summary>
     public float radius;
+    /// <summary>Image turn about the rect's centre, degrees counter-clockwise on screen (the rect is the unturned one).</summary>
+    public float rotation;
     public UiFillMethod fillMethod;
     /// <summary>0..1 of the image shown.</summary>
     public float fillAmount;
@@ -134,15 +136,16 @@ public sealed class UiDrawList
         NoteCover(r, color, c.radius);
     }
 
-    public void Image(Rect r, Texture2D? texture, Rect uv, Color tint)
+    public void Image(Rect r, Texture2D? texture, Rect uv, Color tint, float rotation = 0f)
     {
         ref var c = ref Next(UiCommandType.Image);
         c.rect = r;
         c.texture = texture;
         c.uv = uv;
         c.color = tint;
+        c.rotation = float.IsFinite(rotation) ? rotation : 0f;
         // A texture may have see-through pixels; only a plain tint is known to be opaque.
-        if (texture is null) NoteCover(r, tint, 0f);
+        if (texture is null && c.rotation == 0f) NoteCover(r, tint, 0f);
     }
 
     public void Image(Rect r, Texture2D? texture, Color tint) => Image(r, texture, new Rect(0, 0, 1, 1), tint);

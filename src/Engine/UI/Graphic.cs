@@ -65,7 +65,7 @@ public abstract class Graphic : Behaviour
     }
 
     /// <summary>Adds this graphic's commands to the draw list. <paramref name="drawColor"/> is final
-    /// (tint and alpha applied). Rotation is not drawn.</summary>
+    /// (tint and alpha applied). Only plain sprite images are drawn turned; everything else ignores rotation.</summary>
     internal virtual void Emit(UiDrawList list, RectTransform rt, Color drawColor) { }
 
     internal static readonly Rect FullUv = new(0, 0, 1, 1);
@@ -131,7 +131,7 @@ public class Image : Graphic
         var local = rt.LocalRect;
         if (preserveAspect && sprite is not null && sprite.aspect > 0f) local = Fit(local, sprite.aspect);
         var m = rt.localToWorldMatrix;
-        var r = UiDrawList.FromBottomLeft(UiGeometry.DrawRect(m, local, out _, out float scale));
+        var r = UiDrawList.FromBottomLeft(UiGeometry.DrawRect(m, local, out float rotation, out float scale));
         if (type == Type.Filled)
         {
             if (_fillAmount <= 0f) return;
@@ -154,7 +154,7 @@ public class Image : Graphic
                 list.RoundedRect(r, MathF.Min(r.width, r.height) * 0.5f, c);
                 break;
             default:
-                list.Image(r, sprite.texture as Texture2D, UvOf(sprite), c);
+                list.Image(r, sprite.texture as Texture2D, UvOf(sprite), c, rotation);
                 break;
         }
     }

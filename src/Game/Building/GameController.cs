@@ -51,7 +51,8 @@ public partial class GameController : SingletonDestroy<GameController>
 
     protected override void Start()
     {
-        // One pointer only: the engine reads the first touch as the pointer, so nothing to switch off here.
+        // One finger drives the hospital: a second one must not start a second drag.
+        Input.multiTouchEnabled = false;
         if (mainCamera.IsAlive()) cameraHolder = mainCamera.transform.parent;
         SetCameraOn(cameraSellection, false);
         SetCameraOn(cameraDress, false);

@@ -88,8 +88,7 @@ public static class OverlayBuilder
 
         var logo = K.Stretch(t, "LogoGame").gameObject;
         logo.AddComponent<Image>().color = new Color(1f, 0.82f, 0.9f, 1f);
-        K.Picture(logo.transform, "Candy", HudIcons.Candy, Centre, new Vector2(0f, 170f), new Vector2(260f, 260f));
-        K.Label(logo.transform, "Title", Application.productName, 110f, Centre, new Vector2(0f, -60f), new Vector2(1600f, 200f));
+        GameLogo.Build(logo.transform, "Logo", Centre, Vector2.Zero, 1.6f, GameLogo.Idle);
         logo.SetActive(false);
         overlay.LogoGame = logo;
     }

@@ -4,7 +4,7 @@ using K = UiKit;
 /// <summary>
 /// Builds the dress shop of the start scene in the canvas's 1920x1080 reference pixels: the patient on
 /// the stand fills the left, the panel on the right holds the category tabs over a scrolling grid of
-/// item buttons; Back and the candy total top left, Save and Random bottom left.
+/// item buttons; Back and the candy total top left, Save and Random bottom left, the logo under the saved tick.
 /// </summary>
 public static class ShopBuilder
 {
@@ -82,6 +82,10 @@ public static class ShopBuilder
         K.Picture(msg, "Tick", HudIcons.Check, new Vector2(0f, 0.5f), new Vector2(85f, 0f), new Vector2(120f, 120f));
         K.Label(msg, "Text", "Saved!", 64f, Centre, new Vector2(60f, 0f), new Vector2(360f, 120f), Ink);
         msg.gameObject.SetActive(false);
+
+        // The logo beats its heart over the patient, under the "Saved!" tick, when an outfit is kept.
+        shop.logoMain = GameLogo.Build(t, "logoMain", new Vector2(0.28f, 0.5f), Vector2.Zero, 0.72f);
+        shop.b_Save.onClick.AddPersistentListener(shop, s => s.OnShowLogo());
     }
 
     /// <summary>The button every page copies: its picture, the chosen border, and the ad and candy badges.</summary>

@@ -132,7 +132,8 @@ public static class StartSceneBuilder
         root.AddComponent<Canvas>();
 
         var main = Layer<SL_MainScreen>(root, StringStatic.SL_MainScreen, active: false, new Color(0.55f, 0.8f, 0.95f, 1f));
-        Label(main.gameObject, "Title", Application.productName, 0.7f, 110f);
+        // Still on the menu: a moving logo would redraw the idle menu every frame (half a core under software GL).
+        GameLogo.Build(main.transform, "Logo", new Vector2(0.5f, 0.68f), Vector2.Zero, 1.1f);
         main.b_Play = UiKit.IconButton(main.transform, "b_Play", HudIcons.Play, new Vector2(0.5f, 0.3f), Vector2.Zero, 260f, new Color(1f, 0.86f, 0.4f, 1f));
         main.b_Setting = UiKit.IconButton(main.transform, "b_Setting", HudIcons.Gear, new Vector2(1f, 1f), new Vector2(-110f, -110f), 150f, new Color(1f, 1f, 1f, 1f));
 

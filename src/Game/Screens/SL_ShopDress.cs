@@ -16,7 +16,7 @@ public class SL_ShopDress : ScreenLayer
     DressItems? dressCharacter;
     /// <summary>The message that confirms a saved outfit, with its "TextSave" state.</summary>
     public Animator? textSaveShow;
-    public GameObject? logoMain;
+    public SkelectonLogoMain? logoMain;
     Coroutine? C_ChangerCharacter;
     bool isInited;
     public Text? t_Candy;
@@ -94,15 +94,20 @@ public class SL_ShopDress : ScreenLayer
         if (t_Candy.IsAlive()) t_Candy.text = candyCoin.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
+    /// <summary>The logo's heartbeat for a moment.</summary>
     public void OnShowLogo()
     {
-        if (logoMain.IsAlive()) logoMain.SetActive(true);
+        if (logoMain.IsAlive())
+        {
+            logoMain.gameObject.SetActive(true);
+            logoMain.OnShowLogoIdle();
+        }
         Invoke(nameof(HideLogo), 0.4f);
     }
 
     public void HideLogo()
     {
-        if (logoMain.IsAlive()) logoMain.SetActive(false);
+        if (logoMain.IsAlive()) logoMain.gameObject.SetActive(false);
     }
 
     public void OnClickBtnSave()

@@ -51,6 +51,33 @@ public class BuildingControllerTests
     }
 
     [Fact]
+    public void The_hospital_turns_multi_touch_off_so_a_second_finger_is_left_out_until_every_finger_is_up()
+    {
+        using var s = new BuildingSceneHost().Load();
+        Assert.False(Input.multiTouchEnabled);
+        string Fingers()
+        {
+            s.Host.Step();
+            return string.Join(" ", Enumerable.Range(0, Input.touchCount).Select(i => $"{Input.GetTouch(i).fingerId}:{Input.GetTouch(i).phase}"));
+        }
+        Vector2 a = new(300f, 300f), b = new(700f, 400f);
+
+        Input.FeedTouches([(4, a)]);
+        Assert.Equal("4:Began", Fingers());
+        Input.FeedTouches([(4, a), (7, b)]);
+        Assert.Equal("4:Stationary", Fingers());
+        // The first finger lifts: the one that joined it still does not count.
+        Input.FeedTouches([(7, b)]);
+        Assert.Equal("4:Ended", Fingers());
+        Input.FeedTouches([(7, b + Vector2.One)]);
+        Assert.Equal("", Fingers());
+        Input.FeedTouches([]);
+        Assert.Equal("", Fingers());
+        Input.FeedTouches([(7, b)]);
+        Assert.Equal("7:Began", Fingers());
+    }
+
+    [Fact]
     public void Bar_and_dress_cameras_slide_in_and_out_and_remember_each_other()
     {
         using var s = new BuildingSceneHost().Load();

@@ -234,3 +234,57 @@ public class ShopTests
         Assert.Equal(1, Asked());
     }
 }
+
+public class ShopLogoTests
+{
+    static Bone Heart(SL_ShopDress shop) => shop.logoMain!.skeletonGraphic!.Skeleton!.FindBone("Heart")!;
+
+    [Fact]
+    public void Save_beats_the_logo_once_then_hides_it_and_the_opening_hands_over_to_a_looping_idle()
+    {
+        using var data = new DataFolder();
+        using var v = new ShopVisit(data.Path);
+        v.Open();
+        var logo = v.Shop.logoMain!;
+        Assert.False(logo.gameObject.activeSelf);
+
+        Player.Click(v.Host, v.Shop.b_Save!);
+        v.Host.Advance(0.15f);
+        Assert.True(logo.gameObject.activeInHierarchy);
+        var idle = logo.logoAnimationState!.GetCurrent(SkelectonLogoMain.LogoTrack)!;
+        Assert.Equal((GameLogo.Idle, false), (idle.animation.name, idle.loop));
+        Assert.Same(logo.skeletonGraphic!.AnimationState, logo.logoAnimationState);
+        Assert.True(Heart(v.Shop).scale.X > 1.02f); // mid-beat
+        v.Host.Advance(0.35f);
+        Assert.False(logo.gameObject.activeSelf);
+
+        logo.gameObject.SetActive(true);
+        logo.OnShowLogo(2f);
+        var opening = logo.logoAnimationState.GetCurrent(SkelectonLogoMain.LogoTrack)!;
+        Assert.Equal((GameLogo.Begin, 2f), (opening.animation.name, opening.timeScale));
+        Assert.Same(logo.skeletonGraphic.Skeleton, logo.skeleton);
+        v.Host.Advance(0.1f);
+        Assert.True(Heart(v.Shop).scale.X < 0.9f); // still popping in
+        // The opening lasts 1.2 s at speed 1, so 0.6 s here; then the idle loops on.
+        v.Host.Advance(2f);
+        var after = logo.logoAnimationState.GetCurrent(SkelectonLogoMain.LogoTrack)!;
+        Assert.Equal((GameLogo.Idle, true), (after.animation.name, after.loop));
+        Assert.True(after.trackTime > 1.2f);
+    }
+
+    [Fact]
+    public void Without_a_logo_graphic_on_its_object_the_player_does_nothing()
+    {
+        using var data = new DataFolder();
+        using var v = new ShopVisit(data.Path);
+        var stray = new GameObject("StrayLogo").AddComponent<SkelectonLogoMain>();
+        stray.beginAnimation = GameLogo.Begin;
+        stray.idelAnimation = GameLogo.Idle;
+        stray.skeletonGraphic = v.Shop.logoMain!.skeletonGraphic;
+        stray.OnShowLogo(1f);
+        stray.OnShowLogoIdle();
+        Assert.Null(stray.skeletonGraphic);
+        Assert.Null(stray.logoAnimationState);
+        Assert.Null(v.Shop.logoMain.skeletonGraphic!.AnimationState!.GetCurrent(SkelectonLogoMain.LogoTrack));
+    }
+}

@@ -119,6 +119,54 @@ public class SimulatedAdMobTests
     }
 }
 
+public class SimulatedAdMobOfflineTests
+{
+    // Starts a load of one kind; the answer reports the error code, or 0 for an ad.
+    static void Load(string kind, Action<int> answer)
+    {
+        switch (kind)
+        {
+            case "interstitial":
+                InterstitialAd.Load("inter-unit", new AdRequest(), (a, e) => answer(e?.GetCode() ?? 0));
+                break;
+            case "banner":
+                var banner = new BannerView("banner-unit", AdSize.Banner, AdPosition.Bottom);
+                banner.OnBannerAdLoaded += () => answer(0);
+                banner.OnBannerAdLoadFailed += e => answer(e.GetCode());
+                banner.LoadAd(new AdRequest());
+                break;
+            default:
+                var loader = new AdLoader("native-unit");
+                loader.OnNativeAdLoaded += (_, _) => answer(0);
+                loader.OnAdFailedToLoad += (_, e) => answer(e.LoadAdError.GetCode());
+                loader.LoadAd(new AdRequest());
+                break;
+        }
+    }
+
+    [Theory]
+    [InlineData("interstitial")]
+    [InlineData("banner")]
+    [InlineData("native")]
+    public void Offline_a_load_fails_with_the_network_error_and_keeps_the_scripted_answers_for_later(string kind)
+    {
+        using var host = new HeadlessHost();
+        ScriptedPresenter.Install();
+        MobileAds.Settings = new AdMobServiceSettings { loadSeconds = 0.5f, scriptedLoads = ["ad"], fillRate = 0f };
+        var answers = new List<int>();
+        Vexo.Simulated.SimulatedNetwork.Reachable = false;
+        Load(kind, answers.Add);
+        host.Advance(1f);
+        Assert.Equal([LoadAdError.NetworkError], answers);
+
+        // Back online the next load takes the first scripted answer, an ad, though the fill rate is 0.
+        Vexo.Simulated.SimulatedNetwork.Reachable = true;
+        Load(kind, answers.Add);
+        host.Advance(1f);
+        Assert.Equal([LoadAdError.NetworkError, 0], answers);
+    }
+}
+
 public class SimulatedAdMobSettingsTests
 {
     [Fact]

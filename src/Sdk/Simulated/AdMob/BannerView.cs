@@ -45,6 +45,11 @@ public sealed class BannerView(string adUnitId, AdSize size, AdPosition position
         SimulatedClock.After(MobileAds.Settings.loadSeconds, () =>
         {
             if (_destroyed) return;
+            if (MobileAds.OfflineError("banner", AdUnitId) is { } offline)
+            {
+                OnBannerAdLoadFailed?.Invoke(offline);
+                return;
+            }
             var answer = MobileAds.NextLoadAnswer();
             MobileAds.Record("loadAnswer", ("kind", "banner"), ("adUnitId", AdUnitId), ("answer", answer.ToString()));
             // A banner view has no "neither" answer: it reports a failure instead.

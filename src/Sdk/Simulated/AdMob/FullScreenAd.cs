@@ -110,12 +110,17 @@ public abstract class FullScreenAd
         });
     }
 
-    /// <summary>One answer per load, after the load delay: an ad, an error, or (when scripted) neither.</summary>
+    /// <summary>One answer per load, after the load delay: an ad, an error, or (when scripted) neither; offline, the network error.</summary>
     protected static void LoadAd<T>(string kind, string adUnitId, AdRequest request, Func<T> create, Action<T?, LoadAdError?> onLoaded) where T : FullScreenAd
     {
         MobileAds.Record("load", ("kind", kind), ("adUnitId", adUnitId));
         SimulatedClock.After(MobileAds.Settings.loadSeconds, () =>
         {
+            if (MobileAds.OfflineError(kind, adUnitId) is { } offline)
+            {
+                onLoaded(null, offline);
+                return;
+            }
             var answer = MobileAds.NextLoadAnswer();
             MobileAds.Record("loadAnswer", ("kind", kind), ("adUnitId", adUnitId), ("answer", answer.ToString()));
             switch (answer)

@@ -91,6 +91,14 @@ public static class MobileAds
         return _random.NextDouble() < Settings.fillRate ? LoadAnswer.Ad : LoadAnswer.Error;
     }
 
+    /// <summary>With the device offline a load answers with the SDK's network error (and uses up no scripted answer).</summary>
+    internal static LoadAdError? OfflineError(string kind, string adUnitId)
+    {
+        if (SimulatedNetwork.Reachable) return null;
+        Record("loadAnswer", ("kind", kind), ("adUnitId", adUnitId), ("answer", "offline"));
+        return new LoadAdError(LoadAdError.NetworkError, "Network error.", "simulated.admob");
+    }
+
     internal static AdValue PaidValue() => new(Settings.paidMicros, Settings.currency, AdValue.PrecisionType.Estimated);
 
     internal static void Record(string call, params (string Key, object? Value)[] fields) => ServiceLog.Write(LogName, call, fields);

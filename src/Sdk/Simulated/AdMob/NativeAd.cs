@@ -31,6 +31,11 @@ public sealed class AdLoader(string adUnitId)
         MobileAds.Record("load", ("kind", "native"), ("adUnitId", AdUnitId));
         SimulatedClock.After(MobileAds.Settings.loadSeconds, () =>
         {
+            if (MobileAds.OfflineError("native", AdUnitId) is { } offline)
+            {
+                OnAdFailedToLoad?.Invoke(this, new AdFailedToLoadEventArgs(offline));
+                return;
+            }
             var answer = MobileAds.NextLoadAnswer();
             MobileAds.Record("loadAnswer", ("kind", "native"), ("adUnitId", AdUnitId), ("answer", answer.ToString()));
             // The native loader has no "neither" answer: it reports a failure instead.

@@ -10,6 +10,7 @@ public enum MaxErrorCode
     NoFill = 204,
     AdLoadFailed = -5001,
     NetworkError = -1000,
+    NoNetwork = -1009,
     FullscreenAdAlreadyShowing = -23,
     FullscreenAdNotReady = -24,
 }

@@ -58,7 +58,7 @@ public sealed class MaxSimSettings : ISimulatedSection
 
 /// <summary>
 /// The MAX network stand-in. Answers come later, on the main thread, exactly once per request; loads
-/// fill or fail as its settings say; full-screen ads are the full-window placeholder, banners and MRecs
+/// fill or fail as its settings say, and all fail with the no-network error while the simulated network is off; full-screen ads are the full-window placeholder, banners and MRecs
 /// the view placeholders. Every call goes to the "max" service log, with whether ads may be personalised;
 /// the SDK key is never written anywhere.
 /// </summary>
@@ -147,6 +147,8 @@ public sealed class SimulatedMaxSdk : IMaxSdk
         var unit = UnitOf(units, adUnitId ?? "");
         SimulatedClock.After(settings.loadDelaySeconds, () =>
         {
+            // An ad held already needs no network; a request that never left the device is no attempt.
+            if (!unit.Ready && Offline(kind, events.RaiseLoadFailed, adUnitId!)) return;
             unit.Loads++;
             if (unit.Ready || Fills(settings, unit.Loads))
             {
@@ -160,6 +162,15 @@ public sealed class SimulatedMaxSdk : IMaxSdk
                 events.RaiseLoadFailed(adUnitId!, Error(MaxErrorCode.NoFill, "No fill", "No ad was available for this unit"));
             }
         });
+    }
+
+    /// <summary>With the device offline a load fails as the SDK's does, with its no-network code.</summary>
+    static bool Offline(string kind, Action<string, MaxErrorInfo> raiseLoadFailed, string adUnitId)
+    {
+        if (SimulatedNetwork.Reachable) return false;
+        ServiceLog.Write(Service, kind + "LoadFailed", ("unit", adUnitId), ("code", (int)MaxErrorCode.NoNetwork));
+        raiseLoadFailed(adUnitId, Error(MaxErrorCode.NoNetwork, "No network", "The device is not connected to the internet"));
+        return true;
     }
 
     bool Fills(MaxSimSettings settings, int attempt)
@@ -275,15 +286,21 @@ public sealed class SimulatedMaxSdk : IMaxSdk
             events.RaiseClicked(adUnitId, info);
         });
         views[adUnitId] = view;
-        LoadView(kind, view, events, adUnitId, info, 0);
+        LoadView(kind, view, events, adUnitId, info, 0, false);
     }
 
-    void LoadView(string kind, View view, MaxAdViewEvents events, string adUnitId, MaxAdInfo info, int attempt)
+    /// <summary>Loads a view, again after each failure; <paramref name="attempt"/> counts the loads that reached the network.</summary>
+    void LoadView(string kind, View view, MaxAdViewEvents events, string adUnitId, MaxAdInfo info, int attempt, bool retry)
     {
         var settings = Settings;
-        SimulatedClock.After(attempt == 0 ? settings.loadDelaySeconds : settings.adViewRetrySeconds, () =>
+        SimulatedClock.After(retry ? settings.adViewRetrySeconds : settings.loadDelaySeconds, () =>
         {
             if (!view.Placeholder.IsAlive()) return;
+            if (Offline(kind, events.RaiseLoadFailed, adUnitId))
+            {
+                LoadView(kind, view, events, adUnitId, info, attempt, true);
+                return;
+            }
             if (Fills(settings, attempt + 1))
             {
                 view.Placeholder.SetLoaded(true);
@@ -296,7 +313,7 @@ public sealed class SimulatedMaxSdk : IMaxSdk
             {
                 ServiceLog.Write(Service, kind + "LoadFailed", ("unit", adUnitId), ("code", (int)MaxErrorCode.NoFill));
                 events.RaiseLoadFailed(adUnitId, Error(MaxErrorCode.NoFill, "No fill", "No ad was available for this unit"));
-                LoadView(kind, view, events, adUnitId, info, attempt + 1);
+                LoadView(kind, view, events, adUnitId, info, attempt + 1, true);
             }
         });
     }
