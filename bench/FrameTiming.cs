@@ -11,20 +11,23 @@ static class FrameTiming
     public static void MeasureAndPrint(int frames)
     {
         var times = new double[frames];
+        var saves = new SaveFrames();
         long before = GC.GetAllocatedBytesForCurrentThread();
         int gcBefore = GC.CollectionCount(0);
         var sw = new Stopwatch();
         for (int f = 0; f < frames; f++)
         {
+            saves.Begin();
             sw.Restart();
             Runtime.Frame(1f / 60f);
             times[f] = sw.Elapsed.TotalMilliseconds;
+            saves.End();
         }
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Print(times, frames, allocated, GC.CollectionCount(0) - gcBefore);
+        Print(times, frames, allocated, GC.CollectionCount(0) - gcBefore, saves);
     }
 
-    public static void Print(double[] times, int count, long allocated, int gen0)
+    public static void Print(double[] times, int count, long allocated, int gen0, SaveFrames saves)
     {
         if (count <= 0)
         {
@@ -39,6 +42,35 @@ static class FrameTiming
             $"  mean {mean:0.000} ms/frame, p99 {p99:0.000} ms/frame, max {sorted[^1]:0.000} ms ({count} frames)"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"  allocated {allocated / (double)count:0.0} bytes/frame ({allocated} bytes total), gen0 collections {gen0}"));
+        int others = count - saves.Frames;
+        if (saves.Frames == 0) Console.WriteLine("  no frame wrote a save");
+        else if (others > 0)
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"  outside the {saves.Frames} frames that wrote a save: {saves.AllocatedOutside / (double)others:0.0} bytes/frame ({saves.AllocatedOutside} bytes)"));
+    }
+}
+
+/// <summary>Splits a run's allocations into the frames that wrote a save file (a save is an event, not
+/// frame work) and the rest. Call <see cref="Begin"/> and <see cref="End"/> around each frame.</summary>
+sealed class SaveFrames
+{
+    long _alloc;
+    int _writes;
+
+    public int Frames { get; private set; }
+    public long AllocatedOutside { get; private set; }
+
+    public void Begin()
+    {
+        _writes = AtomicFile.Writes;
+        _alloc = GC.GetAllocatedBytesForCurrentThread();
+    }
+
+    public void End()
+    {
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - _alloc;
+        if (AtomicFile.Writes != _writes) Frames++;
+        else AllocatedOutside += bytes;
     }
 }
 
@@ -48,6 +80,7 @@ sealed class WindowFrameTimer(int warmup, int frames)
 {
     readonly Stopwatch _clock = Stopwatch.StartNew();
     double[] _times = new double[Math.Max(16, frames)];
+    readonly SaveFrames _saves = new();
     int _count, _ticks, _gcAt;
     double _last;
     long _allocAt, _allocLast;
@@ -66,16 +99,18 @@ sealed class WindowFrameTimer(int warmup, int frames)
         }
         else if (_ticks > warmup + 1)
         {
+            _saves.End();
             if (_count == _times.Length) Array.Resize(ref _times, _times.Length * 2);
             _times[_count++] = now - _last;
             _allocLast = GC.GetAllocatedBytesForCurrentThread();
         }
+        if (_ticks > warmup) _saves.Begin();
         _last = now;
     }
 
     public void Print(string title)
     {
         Console.WriteLine(title);
-        FrameTiming.Print(_times, _count, _allocLast - _allocAt, GC.CollectionCount(0) - _gcAt);
+        FrameTiming.Print(_times, _count, _allocLast - _allocAt, GC.CollectionCount(0) - _gcAt, _saves);
     }
 }

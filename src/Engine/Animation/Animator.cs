@@ -136,7 +136,7 @@ public sealed class Animator : Behaviour, IListed
             if (ReferenceEquals(_controller, value)) return;
             RestoreRestPose();
             _controller = value;
-            _stateParts.Clear();
+            BindStates(value);
             _state = _fromState = null;
             _inTransition = false;
             _boundVersion = value?.version ?? -1;
@@ -344,11 +344,21 @@ public sealed class Animator : Behaviour, IListed
         return p;
     }
 
+    // Each state's parts array is made when the controller is bound and filled in at the state's first play
+    // (its parts are met, with their rest pose, only then), so a state played late allocates nothing.
+    void BindStates(AnimatorController? c)
+    {
+        _stateParts.Clear();
+        if (c is null) return;
+        foreach (var st in c.states) _stateParts[st] = st._tracks.Count == 0 ? [] : new Part[st._tracks.Count];
+    }
+
     Part[] PartsOf(AnimState st)
     {
-        if (_stateParts.TryGetValue(st, out var parts)) return parts;
         var tracks = st._tracks;
-        parts = new Part[tracks.Count];
+        if (_stateParts.TryGetValue(st, out var parts) && parts.Length == tracks.Count && (parts.Length == 0 || parts[0] is not null))
+            return parts;
+        if (parts is null || parts.Length != tracks.Count) parts = new Part[tracks.Count];
         for (int i = 0; i < tracks.Count; i++) parts[i] = GetPart(tracks[i].path);
         _stateParts[st] = parts;
         return parts;
@@ -377,7 +387,7 @@ public sealed class Animator : Behaviour, IListed
         if (c is null) return;
         if (_boundVersion != c.version)
         {
-            _stateParts.Clear();
+            BindStates(c);
             _boundVersion = c.version;
         }
         EnsureState();

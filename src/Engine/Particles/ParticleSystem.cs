@@ -295,6 +295,8 @@ public sealed class ParticleSystem : Behaviour, IBillboardSource, IListed
     {
         ParticleSimulation.Add(this);
         RenderWorld.Billboards.Add(this);
+        // The pool is made here, so a first play in the middle of the game allocates nothing.
+        EnsurePool();
         if (playOnAwake) Play();
     }
 

@@ -24,6 +24,11 @@ public static class AtomicFile
     /// <summary>Test seam: runs with the temp path after the temp file is on disk and before the rename. Throw to simulate a crash.</summary>
     internal static Action<string>? FailAfterTempWrite;
 
+    static int _writes;
+
+    /// <summary>Files written so far, on any thread: lets benches and tests tell the frames that saved from the rest.</summary>
+    public static int Writes => Volatile.Read(ref _writes);
+
     /// <summary>Writes UTF-8 text (no BOM). Throws IOException or UnauthorizedAccessException when the write fails; the old file stays as it was.</summary>
     public static void WriteAllText(string path, string text) => WriteAllBytes(path, Utf8.GetBytes(text));
 
@@ -39,7 +44,8 @@ public static class AtomicFile
         {
             try
             {
-                using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+                // One write of the whole file: FileStream's own buffer would only be garbage.
+                using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0))
                 {
                     fs.Write(bytes);
                     fs.Flush(flushToDisk: true);
@@ -48,6 +54,7 @@ public static class AtomicFile
                 File.Move(temp, full, overwrite: true);
                 // The rename lives in the folder's entry list: flush it too, or a power cut can bring back the old file.
                 FlushFolder(dir);
+                Interlocked.Increment(ref _writes);
             }
             catch
             {
@@ -68,7 +75,7 @@ public static class AtomicFile
         try
         {
             if (!File.Exists(path)) return ReadOutcome.Missing;
-            using var fs = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+            using var fs = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0);
             long length = fs.Length;
             if (length > maxBytes)
             {

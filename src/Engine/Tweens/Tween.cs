@@ -27,16 +27,16 @@ public enum PathType
 }
 
 /// <summary>
-/// Handle of one tween. Keep it in a field to pause, complete or kill the tween later. The state behind it is
-/// pooled: once the tween is over the handle goes inert (every call is a no-op, <see cref="IsActive"/> is false)
-/// and can never reach a newer tween that reuses that state.
+/// Handle of one tween: a small value (the pooled state and the generation it was made in), so making a tween
+/// allocates nothing. Keep it in a field to pause, complete or kill the tween later. Once the tween is over the
+/// handle goes inert (every call is a no-op, <see cref="IsActive"/> is false) and can never reach a newer tween
+/// that reuses that state; <c>default</c> is an inert handle too.
 /// Setters return the same handle for chaining. Each callback slot holds one callback; setting it again replaces it.
 /// </summary>
-public sealed class Tween
+public readonly struct Tween
 {
-    readonly TweenCore _core;
+    readonly TweenCore? _core;
     readonly int _generation;
-    TweenWait? _wait;
 
     internal Tween(TweenCore core)
     {
@@ -44,10 +44,10 @@ public sealed class Tween
         _generation = core.generation;
     }
 
-    internal TweenCore Core => _core;
+    internal TweenCore? Core => _core;
 
-    /// <summary>The state, or null once this tween is over.</summary>
-    internal TweenCore? Live => _core.generation == _generation && _core.active ? _core : null;
+    /// <summary>The state, or null once this tween is over (or for a default handle).</summary>
+    internal TweenCore? Live => _core is { } c && c.generation == _generation && c.active ? c : null;
 
     /// <summary>True until the tween completes or is killed.</summary>
     public bool IsActive() => Live is not null;
@@ -90,8 +90,13 @@ public sealed class Tween
     /// </summary>
     public void Complete() => Live?.Complete();
 
-    /// <summary>A routine wait that ends when the tween completes or is killed.</summary>
-    public CustomYieldInstruction WaitForCompletion() => _wait ??= new TweenWait(this);
+    /// <summary>A routine wait that ends when the tween completes or is killed (one per tween, made on first ask).</summary>
+    public CustomYieldInstruction WaitForCompletion()
+    {
+        if (Live is not { } c) return TweenWait.Over;
+        if (c.wait is not { } w || w.generation != _generation) c.wait = w = new TweenWait(c, _generation);
+        return w;
+    }
 
     // ---- settings ----
 
@@ -189,8 +194,13 @@ public sealed class Tween
         return this;
     }
 
-    sealed class TweenWait(Tween tween) : CustomYieldInstruction
-    {
-        public override bool keepWaiting => tween.IsActive();
-    }
+}
+
+/// <summary>Waits for one generation of a pooled tween state; it outlives that tween without reaching the next.</summary>
+internal sealed class TweenWait(TweenCore? core, int generation) : CustomYieldInstruction
+{
+    internal static readonly TweenWait Over = new(null, 0);
+    internal readonly int generation = generation;
+
+    public override bool keepWaiting => core is { active: true } c && c.generation == generation;
 }

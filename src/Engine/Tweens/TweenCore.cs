@@ -47,6 +47,8 @@ internal sealed class TweenCore
     Vector3 _shakeFrom, _shakeTo, _shakeDir;
 
     internal readonly SplinePath path = new();
+    // The routine wait last handed out for this state; its generation says which tween it belongs to.
+    internal TweenWait? wait;
     internal float lookAhead;
     Vector3 _pathOffset;
 

@@ -11,7 +11,6 @@ public static class Tweens
 {
     static readonly List<TweenCore> Active = new(512);
     static readonly Stack<TweenCore> Pool = new(512);
-    static readonly Tween Inert = new(new TweenCore());
     // Above zero while a pass walks the active list; the list is only compacted at zero.
     static int _busy;
 
@@ -75,14 +74,13 @@ public static class Tweens
         if (getter is null || setter is null)
         {
             Debug.LogError("Tweens.To needs a getter and a setter; no tween was made.");
-            return Inert;
+            return default;
         }
-        var t = Create(kind, duration);
-        var c = t.Core;
+        var c = Create(kind, duration);
         c.getter = getter;
         c.setter = setter;
         c.end = end;
-        return t;
+        return new Tween(c);
     }
 
     /// <summary>A tween driving a transform; the transform is its target.</summary>
@@ -91,23 +89,22 @@ public static class Tweens
         if (transform is null)
         {
             Debug.LogError($"{what} was called without a transform; no tween was made.");
-            return Inert;
+            return default;
         }
-        var t = Create(kind, duration);
-        var c = t.Core;
+        var c = Create(kind, duration);
         c.transform = transform;
         c.target = transform;
         c.local = local;
         c.end = end;
-        return t;
+        return new Tween(c);
     }
 
-    static Tween Create(TweenKind kind, float duration)
+    static TweenCore Create(TweenKind kind, float duration)
     {
         var c = Pool.Count > 0 ? Pool.Pop() : new TweenCore();
         c.Activate(kind, duration);
         Active.Add(c);
-        return new Tween(c);
+        return c;
     }
 
     // ---- queries and kills ----

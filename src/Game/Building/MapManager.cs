@@ -33,7 +33,7 @@ public class MapManager : SingletonDestroy<MapManager>
     public EventList AfterChangeRoom = new();
 
     Action<int>? _onChangeFloor;
-    Tween? _laser;
+    Tween _laser;
     float _laserOffset;
 
     public int FloorCur => floorCurrent;
@@ -89,7 +89,7 @@ public class MapManager : SingletonDestroy<MapManager>
 
     protected override void OnDestroy()
     {
-        _laser?.Kill();
+        _laser.Kill();
     }
 
     // ---- rooms ----

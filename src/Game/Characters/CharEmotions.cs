@@ -126,14 +126,22 @@ public class CharEmotions : MonoBehaviour
         timeCountDown = timeReset;
     }
 
+    static readonly string[] VoiceKinds = ["Kid", "Male", "Female", ""];
+    // Voice names by base and kind, made once: a face with a voice builds no string.
+    static readonly Dictionary<string, string[]> VoiceNames = new(StringComparer.Ordinal);
+
     /// <summary>The voice name is the base, "_" and the kind: "Kid" (types 1, 2), "Male" (3), "Female" (4).</summary>
-    public static string VoiceName(string clipEmo, int charType) => clipEmo + "_" + charType switch
+    public static string VoiceName(string clipEmo, int charType)
     {
-        1 or 2 => "Kid",
-        3 => "Male",
-        4 => "Female",
-        _ => "",
-    };
+        int kind = charType switch { 1 or 2 => 0, 3 => 1, 4 => 2, _ => 3 };
+        if (!VoiceNames.TryGetValue(clipEmo, out var names))
+        {
+            names = new string[VoiceKinds.Length];
+            for (int i = 0; i < names.Length; i++) names[i] = clipEmo + "_" + VoiceKinds[i];
+            VoiceNames[clipEmo] = names;
+        }
+        return names[kind];
+    }
 
     public void PlayShoundEmotion(string clipEmo)
     {
@@ -158,15 +166,37 @@ public class CharEmotions : MonoBehaviour
 
     // ---- timed faces ----
 
+    static readonly WaitForSeconds Wait2 = new(2f), Wait3 = new(3f);
+    const float NeedFaceSeconds = 3f;
+
     public void PlayAhhHaMom() => StartCoroutine(IE_AhhHaMom());
     public void PlayAnBanh() => StartCoroutine(IE_AnBanh());
-    public void PlayRequesSuccess() => StartCoroutine(IE_RequesSuccess());
-    public void PlayRequestFail() => StartCoroutine(IE_RequestFail());
+
+    /// <summary>Happy, with the voice "VUI", for 3 s, then the default face.</summary>
+    public void PlayRequesSuccess() => NeedFace(success: true);
+
+    /// <summary>Crying, with the voice "KHOC", for 3 s, then the default face.</summary>
+    public void PlayRequestFail() => NeedFace(success: false);
+
+    // Every need ends in one of these faces, so they are timed by a delayed call, not a routine of their own;
+    // they behave as one would: nothing on an inactive character, and deactivation drops the way back.
+    void NeedFace(bool success)
+    {
+        if (!gameObject.activeInHierarchy) return;
+        if (success) ChangeHanhPhuc();
+        else ChangeKhoc();
+        Invoke(nameof(ChangeDefault), NeedFaceSeconds);
+    }
+
+    protected override void OnDisable()
+    {
+        if (!gameObject.activeInHierarchy) CancelInvoke(nameof(ChangeDefault));
+    }
 
     public IEnumerator IE_AhhHaMom()
     {
         ChangeHaMieng();
-        yield return new WaitForSeconds(2f);
+        yield return Wait2;
         ChangeNgamMom();
     }
 
@@ -174,25 +204,11 @@ public class CharEmotions : MonoBehaviour
     {
         ShowEye(3);
         ShowMouth(10);
-        yield return new WaitForSeconds(2f);
+        yield return Wait2;
         ShowEye(10);
         ShowMouth(5);
         PlayShoundEmotion("VUI");
-        yield return new WaitForSeconds(3f);
+        yield return Wait3;
         ChangeEmoCurent();
-    }
-
-    public IEnumerator IE_RequesSuccess()
-    {
-        ChangeHanhPhuc();
-        yield return new WaitForSeconds(3f);
-        ChangeDefault();
-    }
-
-    public IEnumerator IE_RequestFail()
-    {
-        ChangeKhoc();
-        yield return new WaitForSeconds(3f);
-        ChangeDefault();
     }
 }

@@ -246,7 +246,10 @@ public partial class CharacterObject
             }
             Consume(objEnter);
             if (charEmotions.IsAlive())
-                charEmotions.StartCoroutine(food ? charEmotions.IE_AnBanh() : charEmotions.IE_RequesSuccess());
+            {
+                if (food) charEmotions.StartCoroutine(charEmotions.IE_AnBanh());
+                else charEmotions.PlayRequesSuccess();
+            }
             if (food) PlayOwnClip(eatting, false);
         }
         else if (string.IsNullOrEmpty(objEnter.objectName)) objEnter.OnDrop();

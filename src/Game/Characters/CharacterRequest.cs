@@ -1,5 +1,3 @@
-using System.Collections;
-
 /// <summary>
 /// A character's needs: on a timer it shows a bubble with a need (bed, food, milk, needle, pill), waits for
 /// the right item (or a bed), and reports a met need to the request manager; an unmet need ends in tears.
@@ -14,7 +12,9 @@ public class CharacterRequest : MonoBehaviour
     public float timeWait = 120f;
     public float timeFirst = 60f;
     public float timeCountDown;
-    [NonSerialized] public Coroutine? C_OnStartToRequestion;
+    /// <summary>Set while a shown need waits out <see cref="timeRequest"/>. Deactivating the character stops
+    /// the wait (as it stops routines) and leaves this set, so the need stays until it is met or reset.</summary>
+    [NonSerialized] public bool C_OnStartToRequestion;
     public GameObject? boderRequest;
     public MeshRenderer? iconRequest;
 
@@ -23,7 +23,7 @@ public class CharacterRequest : MonoBehaviour
     readonly List<Requestype> _allowed = new();
 
     public bool Requestting => requestypeCur != Requestype.None;
-    public bool isShowingRequest => C_OnStartToRequestion is not null;
+    public bool isShowingRequest => C_OnStartToRequestion;
     public bool IsRequestOn { get => isRequestOn; set => isRequestOn = value; }
 
     protected override void Awake()
@@ -35,6 +35,14 @@ public class CharacterRequest : MonoBehaviour
     protected override void Start()
     {
         if (!characterObject.IsAlive()) characterObject = GetComponent<CharacterObject>();
+        // The icon's own material and the room for the allowed kinds are made now, so a first need allocates nothing.
+        if (iconRequest.IsAlive()) _ = iconRequest.material;
+        if (_allowed.Capacity < requestypes.Count) _allowed.Capacity = requestypes.Count;
+    }
+
+    protected override void OnDisable()
+    {
+        if (!gameObject.activeInHierarchy) CancelInvoke(nameof(RequestTimedOut));
     }
 
     protected override void Update()
@@ -46,7 +54,7 @@ public class CharacterRequest : MonoBehaviour
             timeCountDown -= Time.deltaTime;
             if (timeCountDown <= 0f) IE_OnWaitToRequestion();
         }
-        else if (!isRequestOn && C_OnStartToRequestion is not null) RefestRequest();
+        else if (!isRequestOn && C_OnStartToRequestion) RefestRequest();
     }
 
     // ---- one attempt ----
@@ -60,28 +68,32 @@ public class CharacterRequest : MonoBehaviour
             timeCountDown = timeWait;
             return;
         }
-        var routine = StartCoroutine(OnStartToRequestion());
-        // A routine that found nothing to ask for has already ended: keep no handle to it.
-        C_OnStartToRequestion = routine.isDone ? null : routine;
+        OnStartToRequestion();
     }
 
     public void SendRequestion() => IE_OnWaitToRequestion();
 
-    IEnumerator OnStartToRequestion()
+    /// <summary>Shows a need the place allows and starts its wait; a timed delayed call rather than a routine,
+    /// so the need cycle allocates nothing.</summary>
+    void OnStartToRequestion()
     {
         HideBubble();
         requestypeCur = Requestype.None;
         AllowedHere(_allowed);
         if (_allowed.Count == 0)
         {
-            C_OnStartToRequestion = null;
             timeCountDown = timeWait;
-            yield break;
+            return;
         }
         Register();
         OnStartShowRequest(_allowed[Random.Range(0, _allowed.Count)]);
-        yield return new WaitForSeconds(timeRequest);
-        C_OnStartToRequestion = null;
+        C_OnStartToRequestion = true;
+        Invoke(nameof(RequestTimedOut), timeRequest);
+    }
+
+    void RequestTimedOut()
+    {
+        C_OnStartToRequestion = false;
         RequesFail();
     }
 
@@ -200,7 +212,7 @@ public class CharacterRequest : MonoBehaviour
         isRequestOn = false;
         if (characterObject.IsAlive())
         {
-            if (characterObject.charEmotions.IsAlive()) characterObject.charEmotions.StartCoroutine(characterObject.charEmotions.IE_RequesSuccess());
+            if (characterObject.charEmotions.IsAlive()) characterObject.charEmotions.PlayRequesSuccess();
             if (!fromBed) characterObject.PlayAnimation("Idle");
         }
         RefestRequest();
@@ -210,7 +222,7 @@ public class CharacterRequest : MonoBehaviour
     {
         if (characterObject.IsAlive())
         {
-            if (characterObject.charEmotions.IsAlive()) characterObject.charEmotions.StartCoroutine(characterObject.charEmotions.IE_RequestFail());
+            if (characterObject.charEmotions.IsAlive()) characterObject.charEmotions.PlayRequestFail();
             characterObject.PlayAnimation("Idle");
         }
         RefestRequest();
@@ -223,11 +235,7 @@ public class CharacterRequest : MonoBehaviour
         requestypeCur = Requestype.None;
         if (characterObject.IsAlive() && characterObject.charEmotions.IsAlive() && characterObject.charEmotions.effectImpact.IsAlive())
             characterObject.charEmotions.effectImpact.StopEffectStune();
-        if (C_OnStartToRequestion is not null)
-        {
-            StopCoroutine(C_OnStartToRequestion);
-            C_OnStartToRequestion = null;
-        }
+        StopNeedWait();
         Unregister();
     }
 
@@ -237,13 +245,16 @@ public class CharacterRequest : MonoBehaviour
         RefestRequest();
     }
 
+    void StopNeedWait()
+    {
+        if (!C_OnStartToRequestion) return;
+        CancelInvoke(nameof(RequestTimedOut));
+        C_OnStartToRequestion = false;
+    }
+
     public void DontShowReqest()
     {
-        if (C_OnStartToRequestion is not null)
-        {
-            StopCoroutine(C_OnStartToRequestion);
-            C_OnStartToRequestion = null;
-        }
+        StopNeedWait();
         requestypeCur = Requestype.None;
         HideBubble();
         isRequestOn = false;

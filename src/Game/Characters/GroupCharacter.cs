@@ -29,8 +29,8 @@ public class GroupCharacter : MonoBehaviour
     public int indexFirst;
     public SL_GamePlay? sl_gamePlay;
     Ray ray;
-    Tween? outRight;
-    Tween? outLeft;
+    Tween outRight;
+    Tween outLeft;
     /// <summary>Whether the HUD's arrows should show (the HUD reads them).</summary>
     public bool leftArrowShown, rightArrowShown;
 
@@ -281,7 +281,7 @@ public class GroupCharacter : MonoBehaviour
     {
         int e = indexFirst + itemShow;
         if (e >= Count) return;
-        if (outRight is not null) Tweens.Kill(outRight);
+        outRight.Kill();
         var entering = characterGroups[e];
         entering.gameObject.SetActive(true);
         Tweens.Kill(entering.transform);
@@ -312,7 +312,7 @@ public class GroupCharacter : MonoBehaviour
     void PageBack(bool byArrow)
     {
         if (indexFirst <= 0) return;
-        if (outLeft is not null) Tweens.Kill(outLeft);
+        outLeft.Kill();
         int b = indexFirst - 1;
         var entering = characterGroups[b];
         entering.gameObject.SetActive(true);

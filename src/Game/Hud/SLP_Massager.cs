@@ -29,7 +29,7 @@ public class SLP_Massager : MonoBehaviour
 
     static readonly string[] CandyStateNames = ["CandyCoin1", "CandyCoin2", "CandyCoin3"];
     readonly int[] _stateOrder = [1, 2, 3];
-    Tween? _candyTween;
+    Tween _candyTween;
     Action? _candyDone;
     int _candyTotal;
 
@@ -97,7 +97,7 @@ public class SLP_Massager : MonoBehaviour
     {
         if (!panelCandy.IsAlive()) return;
         // A reward still flying gives way: its tween must not hide the new one's panel early.
-        _candyTween?.Kill();
+        _candyTween.Kill();
         _candyTotal = candyUser;
         panelCandy.gameObject.SetActive(true);
         ShuffleStates();

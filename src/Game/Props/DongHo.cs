@@ -25,8 +25,8 @@ public class DongHo : BaseObject
 
     public void TimeCounter()
     {
-        Turn(KimNgan, randHour + 360f, 3600f)?.SetLoops(-1, LoopType.Restart);
-        Turn(KimDai, randMinute + 360f, 60f)?.SetLoops(-1, LoopType.Restart);
+        Turn(KimNgan, randHour + 360f, 3600f).SetLoops(-1, LoopType.Restart);
+        Turn(KimDai, randMinute + 360f, 60f).SetLoops(-1, LoopType.Restart);
     }
 
     public void ChangeRandomTimer()
@@ -37,15 +37,15 @@ public class DongHo : BaseObject
         randMinute = (KimDai.IsAlive() ? KimDai.localEulerAngles.Z : 0f) + Random.Range(0, 360);
         Turn(KimNgan, randHour, 2f);
         var longHand = Turn(KimDai, randMinute + 1800f, 2f);
-        if (longHand is not null) longHand.OnComplete(TimeCounter);
+        if (longHand.IsActive()) longHand.OnComplete(TimeCounter);
         else TimeCounter();
         PlaySoundObject(false);
     }
 
     // A turn about the hand's own z, added to where it stands, at constant speed.
-    static Tween? Turn(Transform? hand, float degrees, float seconds)
+    static Tween Turn(Transform? hand, float degrees, float seconds)
     {
-        if (!hand.IsAlive()) return null;
+        if (!hand.IsAlive()) return default;
         var e = hand.localEulerAngles;
         return hand.TweenLocalRotate(new Vector3(e.X, e.Y, e.Z + degrees), seconds, RotateMode.FastBeyond360).SetEase(Ease.Linear);
     }

@@ -17,9 +17,9 @@ public class MayDonRac : BaseObject
     public AudioClip? clipOff;
     public List<BaseObject> objScans = new();
 
-    [NonSerialized] Tween? _leg;
+    [NonSerialized] Tween _leg;
     [NonSerialized] BaseObject? _target;
-    [NonSerialized] Action? _swallow;
+    [NonSerialized] Action? _swallow, _moveAuto;
     readonly object _motionId = new();
 
     protected override void Start()
@@ -101,7 +101,7 @@ public class MayDonRac : BaseObject
             }
             else MoveToTagetPos(GetRandomMovePos(), null);
             // Waited by the leg itself (its end, and its swallow, come first), without a wait object per leg.
-            while (_leg is not null && _leg.IsActive()) yield return null;
+            while (_leg.IsActive()) yield return null;
             if (timeDuration <= 0f) yield return null;
         }
     }
@@ -154,13 +154,13 @@ public class MayDonRac : BaseObject
         StopRoutine();
         KillMotions();
         var z = transform.position.Z - 1f;
-        _leg = transform.TweenMoveZ(z, 1f / MathF.Max(0.01f, speed)).SetEase(Ease.Linear).SetId(_motionId).OnComplete(MoveAuto);
+        _leg = transform.TweenMoveZ(z, 1f / MathF.Max(0.01f, speed)).SetEase(Ease.Linear).SetId(_motionId).OnComplete(_moveAuto ??= MoveAuto);
     }
 
     void KillMotions()
     {
         Tweens.Kill(_motionId);
-        _leg = null;
+        _leg = default;
     }
 
     void StopRoutine()

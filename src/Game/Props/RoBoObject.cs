@@ -12,6 +12,7 @@ public class RoBoObject : MonoBehaviour, ICollisionHandler
     public Vector3 posRand;
 
     readonly object _motionId = new();
+    [NonSerialized] Action? _moveAuto;
 
     public Vector3 PosCur => transform.position;
 
@@ -70,6 +71,6 @@ public class RoBoObject : MonoBehaviour, ICollisionHandler
         if (C_MoveAuto is not null) StopCoroutine(C_MoveAuto);
         C_MoveAuto = null;
         Tweens.Kill(_motionId);
-        transform.TweenMoveZ(transform.position.Z - 1f, 1f / MathF.Max(0.01f, speed)).SetEase(Ease.Linear).SetId(_motionId).OnComplete(MoveAuto);
+        transform.TweenMoveZ(transform.position.Z - 1f, 1f / MathF.Max(0.01f, speed)).SetEase(Ease.Linear).SetId(_motionId).OnComplete(_moveAuto ??= MoveAuto);
     }
 }

@@ -22,6 +22,11 @@ public class XeCuuThuong : BaseObject
 
     static readonly WaitForSeconds Wait30 = new(30f), Wait5 = new(5f), Wait2 = new(2f);
 
+    // The cycle runs every 50 s: its steps, callbacks and walk are made once, not per cycle.
+    [NonSerialized] bool _walking;
+    [NonSerialized] Vector3[] _walk = [];
+    [NonSerialized] Action? _outOfSight, _parked, _atLift, _toLift;
+
     protected override void Awake()
     {
         posDocterStretMoves.Clear();
@@ -73,16 +78,23 @@ public class XeCuuThuong : BaseObject
     {
         if (C_AutoDiveCar is not null) StopCoroutine(C_AutoDiveCar);
         C_AutoDiveCar = null;
+        _walking = false;
     }
 
     System.Collections.IEnumerator IE_AutoDiveCar()
     {
-        yield return Wait30;
-        DiveCar();
-        yield return Wait5;
-        DiveCarBack();
-        yield return Wait2;
-        DoctorStretcherMove();
+        while (true)
+        {
+            yield return Wait30;
+            DiveCar();
+            yield return Wait5;
+            DiveCarBack();
+            yield return Wait2;
+            _walking = true;
+            DoctorStretcherMove();
+            // The end of the walk (DisableDoctorStretcher) begins the next cycle.
+            while (_walking) yield return null;
+        }
     }
 
     public void DiveCar()
@@ -90,22 +102,26 @@ public class XeCuuThuong : BaseObject
         CloseDoor();
         if (clipOut is not null) PlaySoundObject(clipOut, false);
         Tweens.Kill(transform);
-        transform.TweenLocalMoveX(0.4f, 1f).SetDelay(0.5f).SetEase(Ease.InBack).OnComplete(() =>
-        {
-            var p = transform.localPosition;
-            transform.localPosition = new Vector3(-1f, p.Y, p.Z);
-        });
+        transform.TweenLocalMoveX(0.4f, 1f).SetDelay(0.5f).SetEase(Ease.InBack).OnComplete(_outOfSight ??= OutOfSight);
+    }
+
+    void OutOfSight()
+    {
+        var p = transform.localPosition;
+        transform.localPosition = new Vector3(-1f, p.Y, p.Z);
     }
 
     public void DiveCarBack()
     {
         if (clipIn is not null) PlaySoundObject(clipIn, true);
         Tweens.Kill(transform);
-        transform.TweenLocalMoveX(carStart.X, 2f).SetEase(Ease.OutExpo).OnComplete(() =>
-        {
-            OpenDoor();
-            StopSoundObject();
-        });
+        transform.TweenLocalMoveX(carStart.X, 2f).SetEase(Ease.OutExpo).OnComplete(_parked ??= Parked);
+    }
+
+    void Parked()
+    {
+        OpenDoor();
+        StopSoundObject();
     }
 
     public void OpenDoor()
@@ -139,8 +155,11 @@ public class XeCuuThuong : BaseObject
             return;
         }
         d.TweenLookAt(posDocterStretMoves[0], 0.5f);
-        d.TweenPath(posDocterStretMoves.ToArray(), 10f, PathType.CatmullRom, 10).SetDelay(0.5f).SetEase(Ease.Linear)
-            .SetLookAhead(0.2f).OnComplete(RandomThangMay);
+        // The path tween copies the points, so one array serves every walk.
+        if (_walk.Length != posDocterStretMoves.Count) _walk = new Vector3[posDocterStretMoves.Count];
+        posDocterStretMoves.CopyTo(_walk);
+        d.TweenPath(_walk, 10f, PathType.CatmullRom, 10).SetDelay(0.5f).SetEase(Ease.Linear)
+            .SetLookAhead(0.2f).OnComplete(_toLift ??= RandomThangMay);
     }
 
     public void RandomThangMay()
@@ -148,18 +167,22 @@ public class XeCuuThuong : BaseObject
         if (!DoctorStretcher.IsAlive()) return;
         var d = DoctorStretcher;
         if (endPos.IsAlive()) d.TweenMove(endPos.position, 1f);
-        d.TweenLocalRotate(new Vector3(0f, 90f, 0f), 1f).OnComplete(() =>
-        {
-            var lift = MapManager.Instance.IsAlive() && MapManager.Instance.FloorCurrent is { } f ? f.LiftFloor : null;
-            if (lift.IsAlive()) lift.RandomFloor();
-            Invoke(nameof(DisableDoctorStretcher), 2f);
-        });
+        d.TweenLocalRotate(new Vector3(0f, 90f, 0f), 1f).OnComplete(_atLift ??= AtLift);
+    }
+
+    void AtLift()
+    {
+        var lift = MapManager.Instance.IsAlive() && MapManager.Instance.FloorCurrent is { } f ? f.LiftFloor : null;
+        if (lift.IsAlive()) lift.RandomFloor();
+        Invoke(nameof(DisableDoctorStretcher), 2f);
     }
 
     public void DisableDoctorStretcher()
     {
         if (!gameObject.activeInHierarchy) return;
         if (DoctorStretcher.IsAlive()) DoctorStretcher.gameObject.SetActive(false);
-        AutoDriveCar();
+        // The next cycle: the running one goes on from its wait for the walk; after a tap the wait starts over.
+        if (_walking && C_AutoDiveCar is { isDone: false }) _walking = false;
+        else AutoDriveCar();
     }
 }

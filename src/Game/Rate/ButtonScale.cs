@@ -11,7 +11,7 @@ public class ButtonScale : MonoBehaviour, IPointerDownHandler, IPointerUpHandler
     public float _scaleSpeed = 1f;
     public bool _playSound = true;
     bool _isDown;
-    Tween? _tween;
+    Tween _tween;
 
     protected override void Awake()
     {
@@ -49,11 +49,11 @@ public class ButtonScale : MonoBehaviour, IPointerDownHandler, IPointerUpHandler
 
     void ScaleTo(float scale)
     {
-        _tween?.Kill();
+        _tween.Kill();
         if (!_tfTarget.IsAlive()) return;
         float speed = _scaleSpeed > 0f ? _scaleSpeed : 1f;
         _tween = _tfTarget.TweenScale(scale, MathF.Abs(scale - _tfTarget.localScale.X) / speed).SetUpdate(true);
     }
 
-    protected override void OnDestroy() => _tween?.Kill();
+    protected override void OnDestroy() => _tween.Kill();
 }

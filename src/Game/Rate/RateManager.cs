@@ -23,9 +23,9 @@ public class RateManager : MonoBehaviour
     public GameObject? objSubmitGray, objSubmitGreen;
     public EventList e_OnHidePopup = new();
     public float effectTime = 0.2f;
-    Tween? sequence1, sequence2;
+    Tween sequence1, sequence2;
     // The partners of the two sequences: each sequence is two tweens run together.
-    Tween? sequence1Partner, sequence2Partner;
+    Tween sequence1Partner, sequence2Partner;
     public bool showFB;
     public float panelHeight = 852f;
     ReviewManager? _reviewManager;
@@ -92,8 +92,8 @@ public class RateManager : MonoBehaviour
         showFB = true;
         if (feedbackObj.IsAlive()) feedbackObj.transform.localScale = Vector3.Zero;
         SetActive(titleObject, false);
-        sequence2?.Kill();
-        sequence2Partner?.Kill();
+        sequence2.Kill();
+        sequence2Partner.Kill();
         if (starRow.IsAlive() && topPoint.IsAlive())
             sequence2 = starRow.transform.TweenMove(topPoint.position, effectTime).SetEase(Ease.Linear).SetTarget(this);
         if (feedbackObj.IsAlive())
@@ -152,9 +152,9 @@ public class RateManager : MonoBehaviour
 
     void KillSequence1()
     {
-        sequence1?.Kill();
-        sequence1Partner?.Kill();
-        sequence1 = sequence1Partner = null;
+        sequence1.Kill();
+        sequence1Partner.Kill();
+        sequence1 = sequence1Partner = default;
     }
 
     static void SetActive(GameObject? go, bool on)

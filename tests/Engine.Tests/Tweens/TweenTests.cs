@@ -221,7 +221,7 @@ public class TweenTests
         Assert.Equal(0f, second.value);
         host.Step();
         Assert.Equal(7f, second.value);
-        Assert.False(chained!.IsActive());
+        Assert.False(chained!.Value.IsActive());
     }
 
     [Fact]
@@ -251,6 +251,7 @@ public class TweenTests
         using var host = Host();
         var old = new Box();
         var stale = old.To(1f, 1f);
+        var staleWait = stale.WaitForCompletion();
         stale.Kill();
         host.Step(); // returns the state to the pool
 
@@ -263,7 +264,9 @@ public class TweenTests
         stale.Kill(complete: true);
         stale.Complete();
         Assert.False(stale.IsActive());
+        Assert.False(staleWait.keepWaiting);
         Assert.True(fresh.IsPlaying());
+        Assert.True(fresh.WaitForCompletion().keepWaiting);
         Assert.Equal(0f, box.value);
 
         host.Step(5);
@@ -273,13 +276,31 @@ public class TweenTests
         Assert.Equal(0f, old.value);
     }
 
+    [Fact]
+    public void A_default_handle_is_inert()
+    {
+        using var host = Host();
+        var box = new Box();
+        var running = box.To(1f, 1f);
+        Tween none = default;
+
+        none.Pause().SetLoops(-1).OnComplete(() => box.value = 99f).Kill(complete: true);
+        none.Complete();
+        Assert.False(none.IsActive());
+        Assert.False(none.WaitForCompletion().keepWaiting);
+        Assert.Equal((0f, 0f, 0), (none.Elapsed, none.Duration, none.CompletedLoops));
+        Assert.True(running.IsPlaying());
+        host.Step(10);
+        Assert.Equal(1f, box.value);
+    }
+
     sealed class WaitsForTween : MonoBehaviour
     {
-        public Tween? tween;
+        public Tween tween;
         public bool done;
         public IEnumerator Run()
         {
-            yield return tween!.WaitForCompletion();
+            yield return tween.WaitForCompletion();
             done = true;
         }
     }
@@ -312,6 +333,32 @@ public class TweenTests
 
     static float _sink;
     static void NoOp() { }
+
+    [Fact]
+    public void Making_and_ending_tweens_allocates_nothing_once_the_pool_is_warm()
+    {
+        using var host = Host();
+        host.FrameDelta = 1f / 60f;
+        var tr = new GameObject("robot").transform;
+        int legs = 0;
+        Action nextLeg = null!;
+        nextLeg = () =>
+        {
+            legs++;
+            tr.TweenMove(new Vector3(legs % 7, 0, legs % 3), 0.1f).SetEase(Ease.Linear).OnComplete(nextLeg);
+            tr.TweenLookAt(new Vector3(0, 0, 1), 0.05f).Kill(complete: legs % 2 == 0);
+        };
+        nextLeg();
+        host.Step(60); // warm up: the pool holds every state the loop needs
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        int legsBefore = legs;
+        host.Step(300);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(legs - legsBefore > 30);
+        Assert.Equal(0, allocated);
+    }
 
     [Fact]
     public void Steady_state_with_500_tweens_allocates_nothing_per_frame()
