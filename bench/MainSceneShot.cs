@@ -11,7 +11,8 @@ public static class MainSceneShot
     {
         string? shot = null;
         string? room = null;
-        int frames = 0, floor = 0, dolls = 0;
+        // The ride and the room entry are over by frame 330.
+        int frames = 0, floor = 0, dolls = 0, warmup = 330;
         float? cameraX = null;
         bool allFloors = false, unlimited = false, showNeeds = false;
         string? play = null;
@@ -29,6 +30,8 @@ public static class MainSceneShot
                 // Frame-time measurement: every floor shown (as during a ride) and no frame cap.
                 case "--all-floors": allFloors = true; break;
                 case "--unlimited": unlimited = true; break;
+                // Frames before the measure starts: a longer warm-up shows the steady state after every cycle's first run.
+                case "--warmup" when i + 1 < args.Length: warmup = Math.Max(330, int.Parse(args[++i], CultureInfo.InvariantCulture)); break;
                 // Every patient shows its first need at once (for a view of the bubbles).
                 case "--show-needs": showNeeds = true; break;
                 // A prop in use, as a player would leave it: swing, slide, vending, ultrasound.
@@ -41,8 +44,7 @@ public static class MainSceneShot
         if (shot is not null && frames == 0) frames = room is null && floor == 0 && cameraX is null ? 60 : 330;
 
         int frame = 0;
-        // The ride and the room entry are over by frame 330.
-        var timer = new WindowFrameTimer(warmup: 330, frames);
+        var timer = new WindowFrameTimer(warmup, frames);
         var options = new HostOptions
         {
             title = "Doll Hospital - main scene",
@@ -72,7 +74,7 @@ public static class MainSceneShot
         if (WindowHost.FramesDrawn > 0)
         {
             var s = WindowHost.LastFrameStats;
-            if (timer.Measured > 0) timer.Print($"main scene{(allFloors ? ", every floor shown" : "")}{(dolls > 0 ? $", {dolls} stand-in dolls" : "")}: frames after the first 330");
+            if (timer.Measured > 0) timer.Print($"main scene{(allFloors ? ", every floor shown" : "")}{(dolls > 0 ? $", {dolls} stand-in dolls" : "")}: frames after the first {warmup}");
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"frames {WindowHost.FramesDrawn}; last frame: renderers {s.Renderers}, instances {s.Instances}, draw calls {s.DrawCalls}, triangles {s.Triangles}"));
         }

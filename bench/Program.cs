@@ -25,7 +25,7 @@ public static class Program
     {
         Console.Error.WriteLine("usage: dotnet run --project bench -c Release -- --engine | --game | --raycast");
         Console.Error.WriteLine("       dotnet run --project bench -c Release -- --render-demo [--screenshot file.png] [--frames N] [--boxes N] [--fps N] [--moving] [--ortho]");
-        Console.Error.WriteLine("       dotnet run --project bench -c Release -- --main-scene [--screenshot file.png] [--frames N] [--floor N] [--room NAME] [--camera-x X] [--show-needs]");
+        Console.Error.WriteLine("       dotnet run --project bench -c Release -- --main-scene [--screenshot file.png] [--frames N] [--warmup N] [--floor N] [--room NAME] [--camera-x X] [--show-needs]");
         Console.Error.WriteLine("       dotnet run --project bench -c Release -- --ad-views [--screenshot file.png] [--frames N]");
         Console.Error.WriteLine("       dotnet run --project bench -c Release -- --start [--idle-seconds S]");
         Console.Error.WriteLine("       dotnet run --project bench -c Release -- --ui-panels [--panels N] [--frames N]");
