@@ -168,6 +168,14 @@ internal sealed class UiRenderer(FontText font)
         Rlgl.SetTexture(shared ? font.Font.Texture.Id : GpuResources.TextureId(Disc()));
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(k.r, k.g, k.b, k.a);
+        if (x1 >= x2 && y1 >= y2)
+        {
+            // A circle: its four quarters are the whole disc, one quad (badges and dots are many).
+            V(x0, y0, 0f, 1f); V(x0, y3, 0f, 0f); V(x3, y3, 1f, 0f); V(x3, y0, 1f, 1f);
+            Rlgl.End();
+            Rlgl.SetTexture(0);
+            return;
+        }
         // Screen y runs down, texture v up: the top corners take the upper half of the disc.
         Corner(x0, y0, x1, y1, 0f, 1f);
         Corner(x3, y0, x2, y1, 1f, 1f);
