@@ -80,6 +80,6 @@ public static class RemoteAssetsSceneBuilder
     static Sprite Picture(string name, Color colour)
     {
         var painter = new IconPainter().Circle(0.5f, 0.5f, 0.42f, colour, false).Circle(0.38f, 0.62f, 0.1f, Color.white, false);
-        return Sprite.Create(painter.ToTexture("Item" + name), new Rect(0, 0, IconPainter.Size, IconPainter.Size), name);
+        return painter.ToSprite(name, "Item" + name);
     }
 }

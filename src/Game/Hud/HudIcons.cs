@@ -231,15 +231,7 @@ public static class HudIcons
     });
 
     static Sprite Get(string name, Action<IconPainter> paint)
-        => Cache.GetOrAdd(name, static (n, p) => new Lazy<Sprite>(() => Paint(n, p)), paint).Value;
-
-    static Sprite Paint(string name, Action<IconPainter> paint)
-    {
-        var painter = new IconPainter();
-        paint(painter);
-        var tex = painter.ToTexture("Icon" + name);
-        return Sprite.Create(tex, new Rect(0, 0, IconPainter.Size, IconPainter.Size), name);
-    }
+        => Cache.GetOrAdd(name, static (n, p) => new Lazy<Sprite>(() => IconPainter.Paint(n, p, "Icon" + n)), paint).Value;
 
     /// <summary>
     /// Paints every icon (pure CPU work, safe on any thread). Started while the window opens: the start

@@ -1,4 +1,5 @@
 using System.Buffers;
+using Engine.UI;
 
 /// <summary>
 /// Paints friendly flat icons into a square texture from simple shapes, antialiased, each shape with
@@ -83,6 +84,18 @@ public sealed class IconPainter
         _px = null;
         ArrayPool<Color>.Shared.Return(px);
         return t;
+    }
+
+    /// <summary>The painting as a sprite over the whole square; its texture takes <paramref name="textureName"/>, or the sprite's name.</summary>
+    public Sprite ToSprite(string name, string? textureName = null)
+        => Sprite.Create(ToTexture(textureName ?? name), new Rect(0, 0, Size, Size), name);
+
+    /// <summary>Paints one picture with a fresh painter.</summary>
+    public static Sprite Paint(string name, Action<IconPainter> draw, string? textureName = null)
+    {
+        var painter = new IconPainter();
+        draw(painter);
+        return painter.ToSprite(name, textureName);
     }
 
     static Color[] Rent()

@@ -31,10 +31,5 @@ public static class RateIcons
         }
     });
 
-    static Sprite Paint(string name, Action<IconPainter> paint)
-    {
-        var painter = new IconPainter();
-        paint(painter);
-        return Sprite.Create(painter.ToTexture("Icon" + name), new Rect(0, 0, IconPainter.Size, IconPainter.Size), name);
-    }
+    static Sprite Paint(string name, Action<IconPainter> paint) => IconPainter.Paint(name, paint, "Icon" + name);
 }

@@ -98,11 +98,5 @@ public static class GameLogo
             p.Circle(x, 0.5f, 0.018f, new Color(0.85f, 0.58f, 0.4f, 1f), false);
     }
 
-    static Sprite Paint(string name, Action<IconPainter> draw)
-    {
-        var p = new IconPainter();
-        draw(p);
-        var tex = p.ToTexture(name);
-        return Sprite.Create(tex, new Rect(0, 0, IconPainter.Size, IconPainter.Size), name);
-    }
+    static Sprite Paint(string name, Action<IconPainter> draw) => IconPainter.Paint(name, draw);
 }

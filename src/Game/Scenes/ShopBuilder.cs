@@ -146,8 +146,7 @@ public static class ShopBuilder
             p.Box(0.14f, 0.14f, 0.86f, 0.86f, 0.16f, White);
             foreach (var (x, y) in new[] { (0.32f, 0.32f), (0.68f, 0.32f), (0.5f, 0.5f), (0.32f, 0.68f), (0.68f, 0.68f) })
                 p.Circle(x, y, 0.07f, Ink, false);
-            var tex = p.ToTexture("Dice");
-            return _dice = Sprite.Create(tex, new Rect(0, 0, IconPainter.Size, IconPainter.Size), "Dice");
+            return _dice = p.ToSprite("Dice");
         }
     }
 }

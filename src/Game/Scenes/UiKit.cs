@@ -86,8 +86,7 @@ public static class UiKit
             var p = new IconPainter { outline = 0.03f };
             var rim = Color.Lerp(color, Color.white, 0.55f);
             p.Box(0.02f, 0.02f, 0.98f, 0.98f, 0.22f, rim, false).Box(0.06f, 0.06f, 0.94f, 0.94f, 0.19f, color, false);
-            var tex = p.ToTexture("Panel");
-            s = Sprite.Create(tex, new Rect(0, 0, IconPainter.Size, IconPainter.Size), "Panel");
+            s = p.ToSprite("Panel");
             s.border = new Vector4(40f, 40f, 40f, 40f);
             Panels[key] = s;
             return s;
