@@ -210,21 +210,24 @@ public static class StartSceneBuilder
     static SLP_NoVideo BuildNoVideo(GameObject root)
     {
         var layer = Layer<SLP_NoVideo>(root, StringStatic.SLP_NoVideo, active: false, Dim);
-        var card = PopupCard(layer, new Vector2(700f, 480f));
-        UiKit.Picture(card, "Icon", HudIcons.AdVideo, new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(240f, 240f));
-        UiKit.Picture(card, "Cross", HudIcons.Slash, new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(240f, 240f));
-        layer.b_Close = UiKit.IconButton(card, "b_Close", HudIcons.Check, new Vector2(0.5f, 0f), new Vector2(0f, 80f), 140f, new Color(0.4f, 0.82f, 0.42f, 1f));
+        layer.b_Close = CrossedOutNotice(layer, HudIcons.AdVideo, "b_Close");
         return layer;
     }
 
     static SLP_NoInternet BuildNoInternet(GameObject root)
     {
         var layer = Layer<SLP_NoInternet>(root, StringStatic.SLP_NoInternet, active: false, Dim);
-        var card = PopupCard(layer, new Vector2(700f, 480f));
-        UiKit.Picture(card, "Icon", HudIcons.WiFi, new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(240f, 240f));
-        UiKit.Picture(card, "Cross", HudIcons.Slash, new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(240f, 240f));
-        layer.b_Ok = UiKit.IconButton(card, "b_Ok", HudIcons.Check, new Vector2(0.5f, 0f), new Vector2(0f, 80f), 140f, new Color(0.4f, 0.82f, 0.42f, 1f));
+        layer.b_Ok = CrossedOutNotice(layer, HudIcons.WiFi, "b_Ok");
         return layer;
+    }
+
+    /// <summary>"Not available" as a picture: the thing crossed out on a card, and a green tick to close it.</summary>
+    static Button CrossedOutNotice(ScreenLayer layer, Sprite thing, string buttonName)
+    {
+        var card = PopupCard(layer, new Vector2(700f, 480f));
+        UiKit.Picture(card, "Icon", thing, new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(240f, 240f));
+        UiKit.Picture(card, "Cross", HudIcons.Slash, new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(240f, 240f));
+        return UiKit.IconButton(card, buttonName, HudIcons.Check, new Vector2(0.5f, 0f), new Vector2(0f, 80f), 140f, new Color(0.4f, 0.82f, 0.42f, 1f));
     }
 
     static T Layer<T>(GameObject root, string id, bool active, Color? background) where T : ScreenLayer, new()

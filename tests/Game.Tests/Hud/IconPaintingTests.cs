@@ -6,12 +6,12 @@ namespace Game.Tests.Hud;
 public class IconPaintingTests
 {
     [Fact]
-    public void Painting_every_icon_on_workers_while_the_scene_asks_for_them_gives_one_picture_per_icon()
+    public async Task Painting_every_icon_on_workers_while_the_scene_asks_for_them_gives_one_picture_per_icon()
     {
         var painting = Task.Run(HudIcons.PaintAll);
         var asked = new Sprite[8][];
         Parallel.For(0, asked.Length, i => asked[i] = [HudIcons.Candy, HudIcons.Play, HudIcons.Face("Happy"), HudIcons.ArrowRight]);
-        painting.Wait();
+        await painting;
 
         foreach (var row in asked)
             for (int k = 0; k < row.Length; k++) Assert.Same(asked[0][k], row[k]);
