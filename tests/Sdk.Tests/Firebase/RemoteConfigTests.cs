@@ -133,7 +133,7 @@ public class RemoteConfigTests
     }
 
     [Fact]
-    public void A_fetch_that_ends_after_its_run_writes_nothing_into_the_next_runs_folder()
+    public async Task A_fetch_that_ends_after_its_run_writes_nothing_into_the_next_runs_folder()
     {
         Task fetch, activation;
         using (var f = new Fixture("""{"inter_ad_capping_time": 45}""", new RemoteConfigServiceSettings { fetchSeconds = 0.2f }))
@@ -142,7 +142,7 @@ public class RemoteConfigTests
             activation = FirebaseRemoteConfig.DefaultInstance.ActivateAsync();
         }
         using var next = new HeadlessHost();
-        Task.WaitAll([fetch.ContinueWith(_ => { }), activation.ContinueWith(_ => { })], TimeSpan.FromSeconds(10));
+        await Task.WhenAll(fetch.ContinueWith(_ => { }), activation.ContinueWith(_ => { })).WaitAsync(TimeSpan.FromSeconds(10));
         Assert.Empty(Directory.GetFiles(next.DataPath));
     }
 
