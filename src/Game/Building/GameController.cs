@@ -101,7 +101,11 @@ public partial class GameController : SingletonDestroy<GameController>
     }
 
     /// <summary>Adds a reward (or, negative, a price) to the candy total; the counters and the reward panel follow the record.</summary>
-    public void UpdateCandyCoin(int reward) => GameManager.Change(c => c.Candy += reward);
+    public void UpdateCandyCoin(int reward)
+    {
+        if (!GameManager.Change(c => c.Candy += reward) && GameManager.User is null)
+            Debug.LogWarning("UpdateCandyCoin: no records, candy unchanged");
+    }
 
     /// <summary>True when today's day of the month differs from the day of the last claimed login quest.</summary>
     public bool CheckNewDay()

@@ -128,7 +128,16 @@ public class GameManager : SingletonDontDestroy<GameManager>
     /// <summary>The user record once loaded, for reading; null before that or without a manager.</summary>
     public static UserData? User => Current is { IsLoaded: true } gm ? gm.userData : null;
 
+    // One change at a time, so one instance serves them all (a change allocates nothing of its own).
+    RecordChange? _change;
     RecordChange? _running;
+
+    RecordChange Begin()
+    {
+        var change = _change ??= new RecordChange(this);
+        change.game = change.user = false;
+        return _running = change;
+    }
 
     /// <summary>Raised after every change of the game record, once its save is done.</summary>
     public EventList onGameDataChanged = new();
@@ -151,7 +160,7 @@ public class GameManager : SingletonDontDestroy<GameManager>
             action(outer);
             return true;
         }
-        var change = gm._running = new RecordChange(gm);
+        var change = gm.Begin();
         Exception? failed = null;
         try { action(change); }
         catch (Exception e) { failed = e; }
@@ -170,7 +179,7 @@ public class GameManager : SingletonDontDestroy<GameManager>
     {
         var gm = Current;
         if (gm is null || !gm.IsLoaded || gm._running is not null) return default;
-        gm._running = new RecordChange(gm);
+        gm.Begin();
         return new ChangeScope(gm);
     }
 
@@ -199,8 +208,12 @@ public class GameManager : SingletonDontDestroy<GameManager>
     /// <summary>True while a change runs: its effects are not saved yet.</summary>
     public bool IsChanging => _running is not null;
 
+    /// <summary>How many saves the changes have made this run (a change of both records is one).</summary>
+    internal int SavesMade { get; private set; }
+
     bool Save(bool game, bool user)
     {
+        if (game || user) SavesMade++;
         if (game && user)
             return SaveStore.SaveTogether([new SaveEntry(UserDataKey, userData, UserDataFile), new SaveEntry(GameDataKey, gameData, GameDataFile)]);
         if (user) return SaveUserData();

@@ -78,7 +78,15 @@ public sealed class RecordChange
     /// <summary>Sets the counter of the line the quest belongs to.</summary>
     public void SetQuestCounter(int questId, int value)
     {
-        QuestCounters.Set(U, questId, value);
+        var u = U;
+        switch (QuestData.LineOf(questId))
+        {
+            case 1: u.q_Progress1 = value; break;
+            case 2: u.q_Progress2 = value; break;
+            case 3: u.q_Progress3 = value; break;
+            case 4: u.q_Progress4 = value; break;
+            default: u.q_Progress5 = value; break;
+        }
         _owner.QuestProgress.Touch();
     }
 

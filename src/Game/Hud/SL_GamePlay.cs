@@ -99,8 +99,19 @@ public class SL_GamePlay : ScreenLayer
             _boundRequests = rm;
             if (QuestPopupReady()) CanReceiveQuest(rm.IsCanClapmReward);
         }
-        _candyOwner = GameManager.Current;
-        _candyOwner?.Candy.Subscribe(_showCandy ??= ShowCandy);
+        // Once subscribed the counter follows the candy while hidden too, so it is right the moment it shows.
+        if (_candyOwner is null && GameManager.Current is { } gm)
+        {
+            _candyOwner = gm;
+            gm.Candy.Subscribe(_showCandy ??= ShowCandy);
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_candyOwner.IsAlive() && _showCandy is not null) _candyOwner.Candy.Unsubscribe(_showCandy);
+        _candyOwner = null;
+        base.OnDestroy();
     }
 
     GameManager? _candyOwner;
@@ -112,8 +123,6 @@ public class SL_GamePlay : ScreenLayer
         if (_boundRequests.IsAlive() && _canReceiveQuest is not null) _boundRequests.CheckQuestCanReward -= _canReceiveQuest;
         _boundController = null;
         _boundRequests = null;
-        if (_candyOwner.IsAlive() && _showCandy is not null) _candyOwner.Candy.Unsubscribe(_showCandy);
-        _candyOwner = null;
     }
 
     /// <summary>The saved candy total; the counter follows it (change it through <see cref="GameManager.Change"/>).</summary>
