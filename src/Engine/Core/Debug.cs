@@ -26,11 +26,6 @@ public static class Debug
         lock (Gate) _sinks = [.. _sinks, sink];
     }
 
-    public static void RemoveSink(ILogSink sink)
-    {
-        lock (Gate) _sinks = Array.FindAll(_sinks, s => !ReferenceEquals(s, sink));
-    }
-
     /// <summary>Replaces all sinks (tests silence standard error this way).</summary>
     public static void SetSinks(params ILogSink[] sinks)
     {

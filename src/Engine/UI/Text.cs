@@ -84,18 +84,6 @@ public class Text : Graphic
         set { if (value != _wrap) { _wrap = value; _stamp++; } }
     }
 
-    public HorizontalWrapMode horizontalOverflow
-    {
-        get => _wrap ? HorizontalWrapMode.Wrap : HorizontalWrapMode.Overflow;
-        set => wrap = value == HorizontalWrapMode.Wrap;
-    }
-
-    public float lineSpacing
-    {
-        get => _lineSpacing;
-        set { if (value != _lineSpacing) { _lineSpacing = value; _stamp++; } }
-    }
-
     public bool supportRichText
     {
         get => _richText;

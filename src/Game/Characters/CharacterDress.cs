@@ -76,8 +76,6 @@ public class CharacterDress : MonoBehaviour
     public string PendingId(ItemType slot) => _idsc[(int)slot];
     public ItemDress? CommittedItem(ItemType slot) => Live(_committed[(int)slot]);
     public ItemDress? PendingItem(ItemType slot) => Live(_pending[(int)slot]);
-    /// <summary>Item loads still on their way.</summary>
-    public int LoadsInFlight => _loading;
 
     static ItemDress? Live(ItemDress? d) => d.IsAlive() ? d : null;
 
@@ -533,8 +531,6 @@ public class CharacterDress : MonoBehaviour
     {
         if (btn_Edit.IsAlive()) btn_Edit.SetActive(false);
     }
-
-    public bool EditIconShown => btn_Edit.IsAlive() && btn_Edit.activeSelf;
 
     public void OnClickBtnEdit()
     {

@@ -26,17 +26,6 @@ public class RequestManager : SingletonDestroy<RequestManager>
 
     Action<Requestype>? _onRequestSuccess;
 
-    /// <summary>The bubble icon of a need.</summary>
-    public Texture2D? IconOf(Requestype r) => r switch
-    {
-        Requestype.Bed => bed,
-        Requestype.Food => food,
-        Requestype.Milk => milk,
-        Requestype.Needle => needle,
-        Requestype.Pill => pill,
-        _ => null,
-    };
-
     protected override void Start()
     {
         var gm = GameManager.Instance;

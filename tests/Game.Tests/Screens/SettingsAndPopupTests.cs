@@ -105,14 +105,15 @@ public class SettingsAndPopupTests
             var popup = Layer<SLP_NoInternet>();
             Assert.Equal(GamePlayMode.openSLP, gc.gamePlayMode);
 
-            Player.Click(host, popup.b_Ok!);
+            var ok = popup.b_Ok!;
+            Player.Click(host, ok);
             host.Advance(0.5f);
             Assert.True(popup.gameObject.activeSelf);
             Assert.Equal(Utility.WiFiSettingsAction, opened);
             Assert.Equal(0, dismissed);
 
             Application.internetReachability = NetworkReachability.ReachableViaCarrierDataNetwork;
-            Player.Click(host, popup.b_Ok);
+            Player.Click(host, ok);
             host.Advance(0.5f);
             Assert.False(popup.gameObject.activeSelf);
             Assert.Equal(1, dismissed);
