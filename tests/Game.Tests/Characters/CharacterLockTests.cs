@@ -49,26 +49,27 @@ public class CharacterLockTests
     }
 
     [Fact]
-    public void Candy_unlock_needs_enough_candy_then_spends_saves_and_tells()
+    public void Candy_unlock_needs_the_price_in_candy_then_spends_saves_and_tells()
     {
         using var c = new CharacterWorld();
         var g = c.Game;
         var ch = c.Doll("Character_001");
         Assert.True(ch.IsCharCandy);
-        c.W.Hud.CandyCoin = 20;
+        Assert.Equal(30, ch.charCandyPrice);
+        c.W.Hud.CandyCoin = 29;
         var toast = c.W.Massager.t_Notifycation = GameObject.Create<Engine.UI.RectTransform>("t_Notifycation").AddComponent<Engine.UI.Text>();
         toast.gameObject.SetActive(false);
 
         ch.btn_Candy!.OnUnlockChar.Invoke();
         Assert.Equal("NOT ENOUGH CANDY", toast.text);
         Assert.True(toast.gameObject.activeSelf);
-        Assert.Equal(20, g.userData.candyCoin);
+        Assert.Equal(29, g.userData.candyCoin);
         Assert.True(ch.IsCharCandy);
         Assert.DoesNotContain("Character_001", g.userData.itemDresses);
 
-        c.W.Hud.CandyCoin = 45;
+        c.W.Hud.CandyCoin = 30; // exactly the price
         ch.btn_Candy.OnUnlockChar.Invoke();
-        Assert.Equal(15, g.userData.candyCoin);
+        Assert.Equal(0, g.userData.candyCoin);
         Assert.False(ch.IsCharCandy);
         Assert.False(ch.btn_Candy.gameObject.activeSelf);
         Assert.Contains("Character_001", g.userData.itemDresses);

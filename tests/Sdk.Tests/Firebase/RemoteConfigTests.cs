@@ -133,6 +133,34 @@ public class RemoteConfigTests
     }
 
     [Fact]
+    public async Task A_fetch_that_ends_after_its_run_writes_nothing_into_the_next_runs_folder()
+    {
+        Task fetch, activation;
+        using (var f = new Fixture("""{"inter_ad_capping_time": 45}""", new RemoteConfigServiceSettings { fetchSeconds = 0.2f }))
+        {
+            fetch = FirebaseRemoteConfig.DefaultInstance.FetchAsync(TimeSpan.Zero);
+            activation = FirebaseRemoteConfig.DefaultInstance.ActivateAsync();
+        }
+        using var next = new HeadlessHost();
+        await Task.WhenAll(fetch.ContinueWith(_ => { }), activation.ContinueWith(_ => { })).WaitAsync(TimeSpan.FromSeconds(10));
+        Assert.Empty(Directory.GetFiles(next.DataPath));
+    }
+
+    [Fact]
+    public void A_value_the_server_did_not_send_leaves_the_assets_own()
+    {
+        using var f = new Fixture("""{"inter_ad_capping_time": 45}""", new RemoteConfigServiceSettings { fetchSeconds = 0.2f });
+        f.Manager.OnFirebaseAvailable();
+        Assert.True(f.Host.RunUntil(() => f.Host.Log.Contains("RemoteConfigManager: InitializeRemoteConfig"), 2f));
+        // Changed after the defaults were taken: only a server value may overwrite it.
+        GameSettings.Instance.banner_ad_on_off = false;
+        GameSettings.Instance.open_ad_capping_time = 31;
+        f.Host.RunUntilWorkersAnswer(() => f.Manager.GetManagerStatus() == ManagerStatus.Finished, TimeSpan.FromSeconds(10));
+        Assert.True(f.Manager.IsInitialized());
+        Assert.Equal((45, 31, false), (GameSettings.Instance.inter_ad_capping_time, GameSettings.Instance.open_ad_capping_time, GameSettings.Instance.banner_ad_on_off));
+    }
+
+    [Fact]
     public void Firebase_unavailable_fails_the_service_without_starting_it()
     {
         using var f = new Fixture("""{"inter_ad_capping_time": 45}""");
