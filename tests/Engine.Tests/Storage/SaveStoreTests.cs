@@ -174,6 +174,8 @@ public class SaveStoreTests
             Assert.False(SaveStore.Save("coins", 10 + i, File1));
             Assert.False(SaveStore.Save("coins", 10 + i, File2));
         }
+        Assert.False(SaveStore.SaveTogether([new("coins", 14, File1), new("coins", 14, File2)]));
+        Assert.False(SaveStore.Save("coins", 15, File2)); // the unfinished change of both files comes first
         Assert.True(SaveStore.IsFailing(File1));
         var failing = Assert.Single(host.Log.Lines, l => l.Level >= LogLevel.Warning);
         Assert.StartsWith($"Saving has started to fail: cannot write save file {File1}: ", failing.Message);
@@ -181,19 +183,21 @@ public class SaveStoreTests
 
         // Back only when every failing file has been written again.
         Directory.Delete(path + ".tmp");
-        Assert.True(SaveStore.Save("coins", 20, File1));
+        Assert.False(SaveStore.Save("coins", 20, File1));
         Assert.DoesNotContain(host.Log.Messages, m => m.StartsWith("Saving works again"));
         Directory.Delete(Path.Combine(host.DataPath, File2 + ".tmp"));
         Assert.True(SaveStore.Save("coins", 20, File2));
         Assert.True(SaveStore.Save("coins", 21, File2));
         Assert.Single(host.Log.Messages, m => m == $"Saving works again: {File2} written.");
         Assert.False(SaveStore.IsFailing(File1) || SaveStore.IsFailing(File2));
+        Assert.Equal(14, SaveStore.Load("coins", 0, File1));
+        Assert.Single(host.Log.Lines, l => l.Level == LogLevel.Error);
 
         // A new spell of failures is said again.
         Directory.CreateDirectory(path + ".tmp");
         Assert.False(SaveStore.Save("coins", 30, File1));
         Assert.Equal(2, host.Log.Messages.Count(m => m.StartsWith("Saving has started to fail")));
-        Assert.Equal(20, SaveStore.Load("coins", 0, File1));
+        Assert.Equal(14, SaveStore.Load("coins", 0, File1));
     }
 
     [Fact]

@@ -211,7 +211,7 @@ public class SaveTests
         int told = 0;
         gm.onGameDataChanged.AddListener(() => told++);
 
-        Assert.True(gm.ChangeGameData(d => d.tutStep = 3));
+        Assert.True(GameManager.Change(c => c.TutStep = 3));
         Assert.Equal((3, 1), (SaveStore.Load(GameManager.GameDataKey, new GameData(), GameManager.GameDataFile).tutStep, told));
 
         // The folder stops taking writes (a folder where the temporary copy goes): each change fails, the caller
@@ -219,8 +219,8 @@ public class SaveTests
         var blocker = data.File(GameManager.GameDataFile) + ".tmp";
         Directory.CreateDirectory(blocker);
         var lastGood = File.ReadAllBytes(data.File(GameManager.GameDataFile));
-        Assert.False(gm.ChangeGameData(d => d.tutStep = 4));
-        Assert.False(gm.ChangeGameData(d => d.tutStep = 5));
+        Assert.False(GameManager.Change(c => c.TutStep = 4));
+        Assert.False(GameManager.Change(c => c.TutStep = 5));
         Assert.False(gm.SaveData());
         Assert.Equal((5, 3), (gm.gameData.tutStep, told));
         Assert.Equal(lastGood, File.ReadAllBytes(data.File(GameManager.GameDataFile)));
@@ -229,7 +229,7 @@ public class SaveTests
 
         // Once it takes writes again, the next change saves everything in memory and the log says so once.
         Directory.Delete(blocker);
-        Assert.True(gm.ChangeGameData(d => d.isSteped_2 = true));
+        Assert.True(GameManager.Change(c => c.FloorButtonsHintSeen()));
         Assert.Equal(5, SaveStore.Load(GameManager.GameDataKey, new GameData(), GameManager.GameDataFile).tutStep);
         Assert.True(gm.SaveData());
         Assert.Single(s.Host.Log.Messages, m => m == "Saving works again: gameData.data written.");
