@@ -367,18 +367,19 @@ public class GroupCharacter : MonoBehaviour
 
         if (Input.GetMouseButtonUp(0))
         {
-            if (isClickUnlockButton && Physics.Raycast(ray, out var hit, float.PositiveInfinity, ~layerCharacter))
-            {
-                var button = hit.collider?.GetComponentInParent<ButtonUnlockChar>();
-                if (button.IsAlive()) button.OnUnlockChar.Invoke();
-            }
+            // The sign unlocks on a release over it, with nothing of the interface come over it meanwhile.
+            var pressed = buttonUnlockCharCurrent;
+            if (isClickUnlockButton && pressed.IsAlive() && cameraCharacter.IsAlive() && PointerRouter.UnderPointer == PressOwner.CharacterBar
+                && SignUnder(cameraCharacter.ScreenPointToRay(Input.mousePosition)) == pressed)
+                pressed.OnUnlockChar.Invoke();
             if (buttonUnlockCharCurrent.IsAlive()) buttonUnlockCharCurrent.OnMouseButtonUp();
             buttonUnlockCharCurrent = null;
             isClickUnlockButton = false;
             HandleMouseUp();
         }
 
-        if (Input.GetMouseButtonDown(0) && !Input.IsPointerOverInterface()) return;
+        // The bar takes only presses on its own glass: a popup, an ad or a HUD button over it keeps its own.
+        if (Input.GetMouseButtonDown(0) && !PointerRouter.BarPressBegan) return;
 
         if (Input.GetMouseButton(0) && characterSellection.IsAlive())
         {
@@ -404,8 +405,16 @@ public class GroupCharacter : MonoBehaviour
             if (cameraCharacter.IsAlive())
             {
                 ray = cameraCharacter.ScreenPointToRay(Input.mousePosition);
-                if (Physics.Raycast(ray, out var hit, float.PositiveInfinity, layerCharacter | (1 << GameLayers.CharacterBar)))
+                if (Physics.Raycast(ray, out var hit, float.PositiveInfinity, BarMask))
                 {
+                    // A member's tree lies on the bar's layer, its sign with it: the sign in front takes the press.
+                    var sign = hit.collider.GetComponent<ButtonUnlockChar>();
+                    if (sign.IsAlive() && sign.isActiveAndEnabled)
+                    {
+                        isClickUnlockButton = true;
+                        buttonUnlockCharCurrent = sign;
+                        sign.OnMouseButtonDown();
+                    }
                     var ch = hit.collider?.GetComponentInParent<CharacterObject>();
                     var edit = hit.collider?.GetComponent<ButtonEditChar>();
                     if (edit.IsAlive() && edit.dress.IsAlive() && edit.gameObject.activeInHierarchy)
@@ -418,16 +427,6 @@ public class GroupCharacter : MonoBehaviour
                     {
                         if (characterPre.IsAlive() && characterPre.characterDress.IsAlive()) characterPre.characterDress.HideEditIcon();
                         characterSellection = ch;
-                    }
-                }
-                if (Physics.Raycast(ray, out var hit2, float.PositiveInfinity, ~(layerCharacter | (1 << GameLayers.CharacterBar))))
-                {
-                    var button = hit2.collider?.GetComponentInParent<ButtonUnlockChar>();
-                    if (button.IsAlive())
-                    {
-                        isClickUnlockButton = true;
-                        buttonUnlockCharCurrent = button;
-                        button.OnMouseButtonDown();
                     }
                 }
             }
@@ -524,6 +523,15 @@ public class GroupCharacter : MonoBehaviour
     {
         foreach (var ch in characterGroups)
             if (ch.IsAlive()) Tweens.Kill(ch.transform);
+    }
+
+    int BarMask => layerCharacter | GameLayers.Mask(GameLayers.CharacterBar);
+
+    ButtonUnlockChar? SignUnder(Ray r)
+    {
+        if (!Physics.Raycast(r, out var hit, float.PositiveInfinity, BarMask) || !hit.collider.IsAlive()) return null;
+        var sign = hit.collider.GetComponent<ButtonUnlockChar>();
+        return sign.IsAlive() && sign.isActiveAndEnabled ? sign : null;
     }
 
     static void SetLayerDeep(Transform t, int layer)
