@@ -211,13 +211,13 @@ public class SaveTests
         int told = 0;
         gm.onGameDataChanged.AddListener(() => told++);
 
-        Assert.True(gm.ChangeGameData(d => d.tutStep = 3));
+        Assert.True(GameManager.Change(c => c.TutStep = 3));
         Assert.Equal((3, 1), (SaveStore.Load(GameManager.GameDataKey, new GameData(), GameManager.GameDataFile).tutStep, told));
 
         // The file's place is taken by a folder: the write fails, the caller hears it, memory keeps the change.
         File.Delete(data.File(GameManager.GameDataFile));
         Directory.CreateDirectory(data.File(GameManager.GameDataFile));
-        Assert.False(gm.ChangeGameData(d => d.tutStep = 4));
+        Assert.False(GameManager.Change(c => c.TutStep = 4));
         Assert.Equal((4, 2), (gm.gameData.tutStep, told));
         Assert.False(gm.SaveData());
         Assert.True(gm.SaveUserData());
