@@ -203,7 +203,11 @@ public class SLP_Massager : MonoBehaviour
         if (tutStep > 1) return;
         tutStep = 2;
         var rm = RequestManager.Instance;
-        if (rm.IsAlive() && rm.char014.IsAlive()) rm.char014.ShowRequest(Requestype.Pill);
+        if (rm.IsAlive() && rm.char014.IsAlive())
+        {
+            BringHome(rm.char014);
+            rm.char014.ShowRequest(Requestype.Pill);
+        }
         MyAdControllers.CheckPoint(5, 1);
         MoveCamera(Step2CamX, () =>
         {
@@ -226,7 +230,11 @@ public class SLP_Massager : MonoBehaviour
     {
         using var step = GameManager.Together();
         var rm = RequestManager.Instance;
-        if (rm.IsAlive() && rm.char003.IsAlive()) rm.char003.ShowRequest(Requestype.Food);
+        if (rm.IsAlive() && rm.char003.IsAlive())
+        {
+            BringHome(rm.char003);
+            rm.char003.ShowRequest(Requestype.Food);
+        }
         MyAdControllers.CheckPoint(5, 2);
         MoveCamera(Step3CamX, () =>
         {
@@ -339,6 +347,12 @@ public class SLP_Massager : MonoBehaviour
     }
 
     // ---- helpers ----
+
+    /// <summary>The step's patient stands where its camera stop looks, whatever play did with it before.</summary>
+    static void BringHome(CharacterRequest need)
+    {
+        if (need.TryGetComponent<HomeSpot>(out var home)) home.BringBack();
+    }
 
     /// <summary>Adds a one-shot action for the next press anywhere.</summary>
     public void OnNextPress(Action action)
