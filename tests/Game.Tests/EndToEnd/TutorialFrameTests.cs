@@ -132,7 +132,7 @@ public class TutorialFrameTests
         host.Advance(1.5f);
         Player.Click(host, gc.sl_GamePlay!.b_Home!);
         host.Advance(0.5f);
-        QuestRecords.ChangeGame(g => g.tutStep = 6);
+        GameManager.Change(c => c.TutStep = 6);
         Player.Click(host, Player.Menu().b_Play!);
         Assert.True(host.RunUntil(() => overlay.panel_4!.activeSelf, maxSeconds: 3f));
         var wardrobe = EngineObject.FindObjectsOfType<ObjectShopDress>().Single(w => w.gameObject.activeInHierarchy);
