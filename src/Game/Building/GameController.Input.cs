@@ -339,14 +339,15 @@ public partial class GameController
         var cur = curBaseObject;
         if (!cur.IsAlive()) return;
 
-        // Into the character bar.
+        // Into the character bar: brought to the front edge, or let go over the raised bar's frame.
         if (sl_GamePlay.IsAlive() && sl_GamePlay.IsCharUp && cur is CharacterObject character
-            && character.transform.position.Z <= itemClapZmin + 0.04f)
+            && (character.transform.position.Z <= itemClapZmin + 0.04f || PointerRouter.UnderPointer == PressOwner.CharacterBar))
         {
-            if (groupCharacter.IsAlive()) groupCharacter.JointCharacterToGroup(character, false);
             if (MapManager.Instance.IsAlive()) MapManager.Instance.RemoveCharacterRoRoomPro(character);
+            // Its character layer first: joining then puts its whole tree on the bar's layer, which the bar's camera draws.
             character.OnChangeLayerCharacter();
             if (character.characterRequest.IsAlive()) character.characterRequest.StopRequest();
+            if (groupCharacter.IsAlive()) groupCharacter.JointCharacterToGroup(character, false);
             return;
         }
 
