@@ -135,12 +135,35 @@ public class ShopTests
         Assert.Equal("NOT ENOUGH CANDY", toast.text);
         Assert.NotEqual("Hair_CurlyRed", v.OnStand.PendingId(ItemType.Hair));
 
-        v.Tap(B("Hair_BunPink")); // exactly 30
+        int saves = GameManager.Instance.SavesMade;
+        v.Tap(B("Hair_BunPink")); // exactly 30: paid and owned in one save
+        Assert.Equal(saves + 1, GameManager.Instance.SavesMade);
+        var saved = SaveStore.Load(GameManager.UserDataKey, new UserData(), GameManager.UserDataFile);
+        Assert.Equal(0, saved.candyCoin);
+        Assert.Contains("Hair_BunPink", saved.itemDresses);
         Assert.Equal(0, v.User.candyCoin);
         Assert.Contains("Hair_BunPink", v.User.itemDresses);
         Assert.False(Keo(B("Hair_BunPink")));
         Assert.Equal("Hair_BunPink", v.OnStand.PendingId(ItemType.Hair));
         Assert.Equal("0", v.Shop.t_Candy!.text);
+    }
+
+    [Fact]
+    public void A_patient_unlocked_in_the_hospital_loses_its_badge_in_the_shop_which_shows_the_candy_left()
+    {
+        using var data = new DataFolder();
+        using var v = new ShopVisit(data.Path, candy: 200);
+        var ch = EngineObject.FindObjectsOfType<CharacterObject>().First(c => c.IsCharCandy);
+        v.Open();
+        var b = v.Shop.CharacterPage!.GetButtonById(ch.CharId)!;
+        int price = ch.charCandyPrice;
+        Assert.True(b.panelKeo!.activeSelf);
+
+        ch.OnUnlockCharCandy();
+
+        Assert.False(b.panelKeo.activeSelf);
+        Assert.Equal(0, b.priceCandy);
+        Assert.Equal((200 - price).ToString(), v.Shop.t_Candy!.text);
     }
 
     [Theory]
