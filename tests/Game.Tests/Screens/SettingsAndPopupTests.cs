@@ -29,8 +29,10 @@ public class SettingsAndPopupTests
         Assert.False(setting.b_MusicOff!.gameObject.activeSelf);
 
         Player.Click(host, setting.b_MusicOn);
+        host.Advance(0.3f); // that press's tap is over
         Player.Click(host, setting.b_SoundOn!);
         host.Step();
+        Assert.False(Audible(AudioManager.Instance.SoundSource)); // the switch's own tap is already silent
         Assert.False(GameManager.Instance.gameData.music);
         Assert.False(GameManager.Instance.gameData.sound);
         Assert.True(setting.b_MusicOff.gameObject.activeSelf);
@@ -39,6 +41,7 @@ public class SettingsAndPopupTests
         Assert.True(ReadSaved(host).music);
 
         Player.Click(host, setting.b_Close!);
+        Assert.False(Audible(AudioManager.Instance.SoundSource)); // the close's tap, with sound off
         host.Advance(0.5f);
         Assert.False(setting.gameObject.activeSelf);
         var saved = ReadSaved(host);
@@ -52,7 +55,20 @@ public class SettingsAndPopupTests
         Player.Click(host, setting.b_MusicOff);
         Assert.True(GameManager.Instance.gameData.music);
         Assert.True(setting.b_MusicOn.gameObject.activeSelf);
+        var music = AudioManager.Instance.MusicSource!;
+        Assert.True(Audible(music));
+        Assert.Equal((StringStatic.BGMainMenu, true), (music.clip!.name, music.loop));
+        host.Advance(music.clip.length + 1f);
+        Assert.True(Audible(music));
+
+        // Sound back on: its own tap is heard.
+        Player.Click(host, setting.b_SoundOff);
+        var sound = AudioManager.Instance.SoundSource!;
+        Assert.True(Audible(sound));
+        Assert.Equal("OnTap", sound.clip!.name);
     }
+
+    static bool Audible(AudioSource? s) => s is not null && s.isPlaying && s.effectiveVolume > 0f;
 
     static GameData ReadSaved(HeadlessHost host)
         => SaveStore.Load(GameManager.GameDataKey, new GameData(), GameManager.GameDataFile);
