@@ -174,19 +174,16 @@ public class CharacterManager : SingletonDestroy<CharacterManager>
         if (charDressSellection.IsAlive()) charDressSellection.CoiDo(itemType);
     }
 
-    static readonly ItemType[] RandomOrder =
-        [ItemType.Glass, ItemType.Hair, ItemType.Hat, ItemType.Mask, ItemType.Pant, ItemType.Scarf, ItemType.Shoe, ItemType.Skin];
-
     /// <summary>Dresses the character on the stand from the items not locked behind an ad; nothing is charged.</summary>
     public void RandomDress()
     {
         var dress = charDressSellection;
         if (!dress.IsAlive()) return;
         var top = randomRange(0, 2) == 1 ? ItemType.Dress : ItemType.Shirt;
-        var draws = new List<(ItemType, DressItem)>(9);
+        var draws = new List<(ItemType, DressItem)>(DressSlot.RandomOrder.Length + 1);
         if (GetRandDressItem(top) is { } t) draws.Add((top, t));
-        foreach (var type in RandomOrder)
-            if (GetRandDressItem(type) is { } item) draws.Add((type, item));
+        foreach (var slot in DressSlot.RandomOrder)
+            if (GetRandDressItem(slot.Type) is { } item) draws.Add((slot.Type, item));
         foreach (var (type, item) in draws) dress.ThayDo(type, item);
     }
 

@@ -43,6 +43,8 @@ public partial class CharacterObject : BaseObject
     public Quaternion rotPre = Quaternion.Identity;
     public string stateAnimPrea = "";
     public bool isSit;
+    /// <summary>The seat pose remembered with <see cref="isSit"/>: leaving the bar's slot empties <see cref="sitState"/>.</summary>
+    public string sitStatePre = "";
     public BaseObject? objLeft;
     public BaseObject? objRight;
 
@@ -393,6 +395,7 @@ public partial class CharacterObject : BaseObject
         rotPre = transform.rotation;
         stateAnimPrea = currentState;
         isSit = isSitDown;
+        sitStatePre = sitState;
         isSitDown = false;
     }
 
@@ -422,6 +425,7 @@ public partial class CharacterObject : BaseObject
     {
         if (roomInfo.IsAlive()) transform.SetParent(roomInfo, true);
         isSitDown = isSit;
+        sitState = isSit ? sitStatePre : "";
         currentState = stateAnimPrea;
         yield return new WaitForEndOfFrame();
         Tweens.Kill(transform);

@@ -119,7 +119,7 @@ public class DressItems : MonoBehaviour
             return;
         }
         var dressItem = dressTable?.GetDressItemById(item.ItemId);
-        if (item == b_ShopItemCur && itemType is ItemType.Hat or ItemType.Glass or ItemType.Mask or ItemType.Scarf)
+        if (item == b_ShopItemCur && DressSlot.IsAccessory(itemType))
         {
             item.OnDeSellectItem();
             b_ShopItemCur = null;
