@@ -41,16 +41,16 @@ public class OverlayTests
         var cam = w.Gc.mainCamera!.transform;
         Assert.True(w.Gc.lockMoveCamera);
         w.Host.Advance(2.1f);
-        Assert.Equal(SLP_Massager.Step2CamX, cam.localPosition.X, 2);
+        Assert.Equal(-52f, cam.localPosition.X, 2);
         Assert.True(w.Gc.isTutStep2);
 
         w.Host.Tap(640f, 715f); // dismisses the hint; the release runs step 3
         Assert.False(Shown(w.Overlay.Step_2));
         Assert.Equal(3, w.Game.tutStep);
         w.Host.Advance(0.9f);
-        Assert.Equal(SLP_Massager.Step2CamX, cam.localPosition.X, 2); // the second half waits its second
+        Assert.Equal(-52f, cam.localPosition.X, 2); // the second half waits its second
         w.Host.Advance(1.2f);
-        Assert.Equal(SLP_Massager.Step3CamX, cam.localPosition.X, 2);
+        Assert.Equal(-74f, cam.localPosition.X, 2);
         Assert.True(w.Gc.isTutStep3 && Shown(w.Overlay.Step_3));
 
         w.Host.Tap(640f, 715f);
