@@ -63,8 +63,11 @@ public static class DressShopShot
                             && EngineObject.FindObjectOfType<SL_Loading>(true) is { } l && !l.gameObject.activeSelf)
                         {
                             // A player past the tutorial, with candy to spend.
-                            GameManager.Instance.ChangeGameData(g => { g.tutStep = 9; g.isSteped_2 = true; g.isSteped_3 = true; });
-                            GameManager.Instance.ChangeUserData(u => u.candyCoin = 120);
+                            var gm = GameManager.Instance;
+                            gm.gameData.tutStep = 9;
+                            gm.gameData.isSteped_2 = gm.gameData.isSteped_3 = true;
+                            gm.userData.candyCoin = 120;
+                            gm.SaveData();
                             EngineObject.FindObjectOfType<SL_MainScreen>(true)!.OnClickBtnPlay();
                             stage = 1;
                             at = frame;

@@ -302,13 +302,7 @@ public class CharacterDress : MonoBehaviour
             }
         }
 
-        var game = GameManager.Instance;
-        if (!game.IsAlive() || game.userData is null) return;
-        game.ChangeUserData(u =>
-        {
-            u.characterDatas.RemoveAll(c => c.charId == charId);
-            u.characterDatas.Add(u.SetCharacterData(charId, record));
-        });
+        GameManager.Change(c => c.SaveOutfit(charId, record));
     }
 
     /// <summary>Drops what was tried and shows the saved look again.</summary>
@@ -319,8 +313,7 @@ public class CharacterDress : MonoBehaviour
         if (itemHolder is not null)
             for (int i = itemHolder.childCount - 1; i >= 0; i--) Assets.ReleaseInstance(itemHolder.GetChild(i).gameObject);
         for (int s = 0; s < Slots; s++) _pending[s] = null;
-        var game = GameManager.Instance;
-        bool saved = game.IsAlive() && game.userData?.GetCharacterDataById(charId) is not null;
+        bool saved = GameManager.User?.GetCharacterDataById(charId) is not null;
         if (saved) CoiDo();
         else CoiHetDo();
     }

@@ -138,7 +138,12 @@ public class ShopTests
         Assert.Equal("NOT ENOUGH CANDY", toast.text);
         Assert.NotEqual("Hair_CurlyRed", v.OnStand.PendingId(ItemType.Hair));
 
-        v.Tap(B("Hair_BunPink")); // exactly 30
+        int saves = GameManager.Instance.SavesMade;
+        v.Tap(B("Hair_BunPink")); // exactly 30: paid and owned in one save
+        Assert.Equal(saves + 1, GameManager.Instance.SavesMade);
+        var saved = SaveStore.Load(GameManager.UserDataKey, new UserData(), GameManager.UserDataFile);
+        Assert.Equal(0, saved.candyCoin);
+        Assert.Contains("Hair_BunPink", saved.itemDresses);
         Assert.Equal(0, v.User.candyCoin);
         Assert.Contains("Hair_BunPink", v.User.itemDresses);
         Assert.False(Keo(B("Hair_BunPink")));
@@ -150,6 +155,24 @@ public class ShopTests
         Assert.Equal(30, v.User.candyCoin);
         Assert.DoesNotContain("Hair_PigtailsMint", v.User.itemDresses);
         Assert.True(Ad(B("Hair_PigtailsMint")));
+    }
+
+    [Fact]
+    public void A_patient_unlocked_in_the_hospital_loses_its_badge_in_the_shop_which_shows_the_candy_left()
+    {
+        using var data = new DataFolder();
+        using var v = new ShopVisit(data.Path, candy: 200);
+        var ch = EngineObject.FindObjectsOfType<CharacterObject>().First(c => c.IsCharCandy);
+        v.Open();
+        var b = v.Shop.CharacterPage!.GetButtonById(ch.CharId)!;
+        int price = ch.charCandyPrice;
+        Assert.True(b.panelKeo!.activeSelf);
+
+        ch.OnUnlockCharCandy();
+
+        Assert.False(b.panelKeo.activeSelf);
+        Assert.Equal(0, b.priceCandy);
+        Assert.Equal((200 - price).ToString(), v.Shop.t_Candy!.text);
     }
 
     [Theory]
@@ -260,7 +283,7 @@ public class ShopTests
     {
         using var data = new DataFolder();
         using var v = new ShopVisit(data.Path);
-        GameManager.Instance.ChangeGameData(g => g.tutStep = step);
+        GameManager.Instance.gameData.tutStep = step; // a saved game at that step
         v.Open();
         Player.Click(v.Host, v.Shop.b_Back!);
         v.Host.Advance(1f);
