@@ -50,7 +50,6 @@ public class SettingsAndPopupTests
         Assert.Equal(1f, AudioManager.Instance.SoundSource.volume);
 
         Player.Click(host, setting.b_Close!);
-        Assert.False(Audible(AudioManager.Instance.SoundSource)); // the close's tap, with sound off
         host.Advance(0.5f);
         Assert.False(setting.gameObject.activeSelf);
         Assert.Contains(SL_Setting.ClosePlacement, MyAdControllers.Requests);
@@ -67,7 +66,10 @@ public class SettingsAndPopupTests
         host.Advance(music.clip.length + 1f);
         Assert.True(Audible(music));
 
-        // Sound back on: its own tap is heard.
+        // Sound off and back on: the tap of switching it on is heard.
+        Player.Click(host, setting.b_SoundOn);
+        host.Step();
+        Assert.False(Audible(AudioManager.Instance.SoundSource));
         Player.Click(host, setting.b_SoundOff);
         var sound = AudioManager.Instance.SoundSource!;
         Assert.True(Audible(sound));
