@@ -40,12 +40,9 @@ public sealed class PointerEventData
     public Vector2 pressPosition;
     public Vector2 scrollDelta;
     public InputButton button;
-    public int clickCount;
-    public float clickTime;
     public bool dragging;
     public bool eligibleForClick;
     public bool useDragThreshold = true;
-    public bool used;
 
     /// <summary>The deepest object the pointer is over (the hit graphic's object).</summary>
     public GameObject? pointerEnter;
@@ -55,7 +52,6 @@ public sealed class PointerEventData
     public GameObject? rawPointerPress;
     public GameObject? pointerDrag;
     public RaycastResult pointerCurrentRaycast;
-    public RaycastResult pointerPressRaycast;
     /// <summary>Objects that got an enter and no exit yet, deepest first.</summary>
     public readonly List<GameObject> hovered = new(16);
 
@@ -65,7 +61,6 @@ public sealed class PointerEventData
     public PointerEventData(int pointerId) => this.pointerId = pointerId;
 
     public bool IsPointerMoving() => delta.LengthSquared() > 0f;
-    public void Use() => used = true;
 }
 
 /// <summary>Sends events to components on an object, or on its nearest ancestor that handles them.</summary>
@@ -246,7 +241,6 @@ public sealed class EventSystem
         data.delta = pos - data.position;
         data.position = pos;
         data.button = PointerEventData.InputButton.Left;
-        data.used = false;
         data.pointerCurrentRaycast = UiSystem.Raycast(pos, out var hit) ? hit : default;
         var over = data.pointerCurrentRaycast.gameObject;
 
@@ -268,7 +262,6 @@ public sealed class EventSystem
         data.dragging = false;
         data.useDragThreshold = true;
         data.pressPosition = data.position;
-        data.pointerPressRaycast = data.pointerCurrentRaycast;
 
         var sel = ExecuteEvents.GetEventHandler<Selectable>(over);
         var selectable = sel?.GetComponent<Selectable>();
@@ -276,10 +269,6 @@ public sealed class EventSystem
 
         var press = ExecuteEvents.ExecuteHierarchy(over, data, ExecuteEvents.pointerDownHandler)
                     ?? ExecuteEvents.GetEventHandler<IPointerClickHandler>(over);
-        float now = Time.unscaledTime;
-        if (press is not null && ReferenceEquals(press, data.pointerPress) && now - data.clickTime < 0.3f) data.clickCount++;
-        else data.clickCount = 1;
-        data.clickTime = now;
         data.pointerPress = press;
         data.rawPointerPress = over;
 

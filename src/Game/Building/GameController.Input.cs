@@ -271,7 +271,7 @@ public partial class GameController
     /// <summary>Until the floor-buttons hint has been shown the camera stops at local x -16 and shows it.</summary>
     public void CheckCamToturial()
     {
-        if (BuildingFrameworkLinks.IsSteped2) return;
+        if (GameManager.Game?.isSteped_2 == true) return;
         var cam = RayCamera;
         if (!cam.IsAlive()) return;
         var t = cam.transform;

@@ -27,6 +27,7 @@ public sealed class MainSceneCameras
         var camGo = ModelKit.Group(c.rig, "Main Camera", new Vector3(L.CameraStartX, 0f, 0f), new Vector3(L.CameraPitch, 0f, 0f));
         camGo.tag = Camera.MainCameraTag;
         var mainCam = c.main = camGo.AddComponent<Camera>();
+        camGo.AddComponent<CamHorLimit>();
         mainCam.fieldOfView = L.CameraFieldOfView;
         mainCam.nearClipPlane = 0.5f;
         mainCam.farClipPlane = 600f;

@@ -122,7 +122,8 @@ public static class StartSceneBuilder
         root.SetActive(false);
     }
 
-    static ScreenManager BuildScreens(out SL_Loading loading)
+    /// <summary>The screen manager with every screen layer of the game; the loading screen starts shown.</summary>
+    public static ScreenManager BuildScreens(out SL_Loading loading)
     {
         var root = GameObject.Create<RectTransform>("ScreenManager");
         var manager = root.AddComponent<ScreenManager>();

@@ -68,6 +68,25 @@ public class CharacterFaceTests
         Assert.Equal((0, 0), (e.eyeCur, e.mouthCur));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_patient_hidden_while_its_need_face_shows_comes_back_with_the_default_face(bool success)
+    {
+        using var c = new CharacterWorld();
+        var ch = c.Doll();
+        var e = ch.charEmotions!;
+        if (success) e.PlayRequesSuccess();
+        else e.PlayRequestFail();
+        Assert.NotEqual((0, 0), (e.eyeCur, e.mouthCur));
+        c.Host.Advance(1f);
+        ch.gameObject.SetActive(false); // its floor is left within the 3 s
+        c.Host.Advance(5f);
+        ch.gameObject.SetActive(true);
+        c.Host.Step(2);
+        Assert.Equal((0, 0), (e.eyeCur, e.mouthCur));
+    }
+
     [Fact]
     public void Closing_the_mouth_after_a_hud_emotion_returns_to_the_mouth_before_it()
     {

@@ -44,6 +44,67 @@ public class ShopTests
     }
 
     [Fact]
+    public void Every_slot_is_dressed_from_its_tab_saved_worn_again_after_a_restart_and_each_accessory_comes_off()
+    {
+        using var data = new DataFolder();
+        // Its floor may be switched off after the restart: worn is shown on the doll itself.
+        int Worn(CharacterDress d, ItemType t)
+            => d.GetComponentsInChildren<DressModel>(true).Count(m => m.slot == t && m.gameObject.activeSelf);
+        var slots = Enum.GetValues<ItemType>().Where(t => t != ItemType.Character).ToArray();
+        var accessories = new[] { ItemType.Hat, ItemType.Glass, ItemType.Mask, ItemType.Scarf };
+        var chosen = new Dictionary<ItemType, string>();
+        using (var v = new ShopVisit(data.Path))
+        {
+            v.Open();
+            var d = v.OnStand;
+            var ownSkin = d.nguoi!.material.color;
+            foreach (var type in slots)
+            {
+                var page = v.Page(type);
+                var free = page.Buttons.First(b => b.priceCandy == 0 && !b.IsAds);
+                v.Tap(free);
+                chosen[type] = free.ItemId;
+                Assert.Equal(free.ItemId, d.PendingId(type));
+                if (type == ItemType.Skin) Assert.NotEqual(ownSkin, d.nguoi.material.color);
+                else
+                {
+                    Assert.Equal(1, Worn(d, type));
+                    Assert.False(d.BuiltInShown(type), type.ToString());
+                }
+            }
+            // The dress came after the shirt and took its place.
+            Assert.Equal("", d.PendingId(ItemType.Shirt));
+            Assert.Equal(0, Worn(d, ItemType.Shirt));
+            chosen.Remove(ItemType.Shirt);
+            Player.Click(v.Host, v.Shop.b_Save!);
+            v.Host.Step();
+            Assert.Equal(chosen.ToDictionary(c => c.Key.ToString(), c => c.Value), v.User.GetCharacterDataById(d.charId)!.itemData);
+            Player.Click(v.Host, v.Shop.b_Back!);
+            v.Host.Advance(1f);
+        }
+        using (var v = new ShopVisit(data.Path, fresh: false))
+        {
+            v.Host.Advance(1f);
+            var d = v.Manager.GetCharacterDressById(SL_ShopDress.DefaultCharacter)!;
+            foreach (var (type, id) in chosen) Assert.Equal(id, d.CommittedId(type));
+            foreach (var type in slots.Where(t => t != ItemType.Skin))
+                Assert.Equal(type == ItemType.Shirt ? 0 : 1, Worn(d, type));
+            Assert.Equal(v.Manager.GetDressTablesByType(ItemType.Skin)!.GetDressItemById(chosen[ItemType.Skin])!.mat!.color, d.nguoi!.material.color);
+
+            // Tapping each page's marked button again takes an accessory off and puts anything else on again.
+            v.Open();
+            foreach (var type in chosen.Keys)
+                v.Tap(v.Page(type).Current!);
+            Player.Click(v.Host, v.Shop.b_Save!);
+            v.Host.Step(3);
+            var kept = chosen.Where(c => !accessories.Contains(c.Key)).ToDictionary(c => c.Key.ToString(), c => c.Value);
+            Assert.Equal(kept, v.User.GetCharacterDataById(d.charId)!.itemData);
+            foreach (var type in slots.Where(t => t != ItemType.Skin))
+                Assert.Equal(accessories.Contains(type) || type == ItemType.Shirt ? 0 : 1, Worn(d, type));
+        }
+    }
+
+    [Fact]
     public void Buttons_show_the_right_badge_and_candy_buys_exactly_at_the_price()
     {
         using var data = new DataFolder();
@@ -74,12 +135,35 @@ public class ShopTests
         Assert.Equal("NOT ENOUGH CANDY", toast.text);
         Assert.NotEqual("Hair_CurlyRed", v.OnStand.PendingId(ItemType.Hair));
 
-        v.Tap(B("Hair_BunPink")); // exactly 30
+        int saves = GameManager.Instance.SavesMade;
+        v.Tap(B("Hair_BunPink")); // exactly 30: paid and owned in one save
+        Assert.Equal(saves + 1, GameManager.Instance.SavesMade);
+        var saved = SaveStore.Load(GameManager.UserDataKey, new UserData(), GameManager.UserDataFile);
+        Assert.Equal(0, saved.candyCoin);
+        Assert.Contains("Hair_BunPink", saved.itemDresses);
         Assert.Equal(0, v.User.candyCoin);
         Assert.Contains("Hair_BunPink", v.User.itemDresses);
         Assert.False(Keo(B("Hair_BunPink")));
         Assert.Equal("Hair_BunPink", v.OnStand.PendingId(ItemType.Hair));
         Assert.Equal("0", v.Shop.t_Candy!.text);
+    }
+
+    [Fact]
+    public void A_patient_unlocked_in_the_hospital_loses_its_badge_in_the_shop_which_shows_the_candy_left()
+    {
+        using var data = new DataFolder();
+        using var v = new ShopVisit(data.Path, candy: 200);
+        var ch = EngineObject.FindObjectsOfType<CharacterObject>().First(c => c.IsCharCandy);
+        v.Open();
+        var b = v.Shop.CharacterPage!.GetButtonById(ch.CharId)!;
+        int price = ch.charCandyPrice;
+        Assert.True(b.panelKeo!.activeSelf);
+
+        ch.OnUnlockCharCandy();
+
+        Assert.False(b.panelKeo.activeSelf);
+        Assert.Equal(0, b.priceCandy);
+        Assert.Equal((200 - price).ToString(), v.Shop.t_Candy!.text);
     }
 
     [Theory]

@@ -22,13 +22,14 @@ public class HudTests
 
         for (int floor = 1; floor <= top; floor++)
         {
-            w.Click(hud.b_Up!);
+            var up = hud.b_Up!;
+            w.Click(up);
             Assert.True(w.Gc.isTrantationRoom);
             Assert.Equal((false, false), Usable(hud));
             Assert.True(w.Host.RunUntil(() => !w.Gc.isTrantationRoom, maxSeconds: 5f));
             Assert.Equal(floor, map.FloorCur);
             Assert.Equal((floor < top, true), Usable(hud));
-            Assert.Same(floor < top ? hud.s_On : hud.s_Off, hud.b_Up.image!.sprite);
+            Assert.Same(floor < top ? hud.s_On : hud.s_Off, up.image!.sprite);
         }
 
         // A press that starts no ride gives the buttons back at once.
@@ -60,7 +61,7 @@ public class HudTests
         Assert.True(hud.panelBarEmotionAnimator!.GetCurrentAnimatorStateInfo(0).IsName("BarEmotionOut"));
         Assert.DoesNotContain("Close_CharacterBar", MyAdControllers.Requests);
 
-        w.Click(hud.b_Char);
+        w.Click(hud.b_Char!);
         Assert.False(hud.IsCharUp);
         Assert.Equal((false, true), (hud.i_CharX.activeSelf, hud.i_Char.activeSelf));
         Assert.True(hud.b_Up.gameObject.activeSelf);

@@ -17,7 +17,7 @@ public class SettingsAndPopupTests
     static T Layer<T>() where T : ScreenLayer => EngineObject.FindObjectOfType<T>(true)!;
 
     [Fact]
-    public void The_settings_switches_show_their_state_and_are_saved_when_the_screen_closes()
+    public void The_settings_switches_show_the_record_and_each_press_is_saved_at_once()
     {
         using var start = AtMenu();
         var host = start.Host;
@@ -42,15 +42,21 @@ public class SettingsAndPopupTests
         host.Step();
         Assert.True(Hud.Seen.Drew(HudIcons.MusicOff) && Hud.Seen.Drew(HudIcons.SpeakerOff));
         Assert.False(Hud.Seen.Drew(HudIcons.Music) || Hud.Seen.Drew(HudIcons.Speaker));
-        // Written to the record at once, kept on disk only once the screen closes.
-        Assert.True(ReadSaved(host).music);
+        // Each press is on disk at once: a game killed before the screen closes keeps it.
+        var saved = ReadSaved(host);
+        Assert.False(saved.music);
+        Assert.False(saved.sound);
+        Assert.Equal(0f, AudioManager.Instance.SoundSource!.volume);
+
+        // A switch changed anywhere shows on the open screen and reaches the effects' volume.
+        GameManager.Change(c => c.Sound = true);
+        Assert.True(setting.b_SoundOn!.gameObject.activeSelf);
+        Assert.False(setting.b_SoundOff.gameObject.activeSelf);
+        Assert.Equal(1f, AudioManager.Instance.SoundSource.volume);
 
         Player.Click(host, setting.b_Close!);
         host.Advance(0.5f);
         Assert.False(setting.gameObject.activeSelf);
-        var saved = ReadSaved(host);
-        Assert.False(saved.music);
-        Assert.False(saved.sound);
         Assert.Contains(SL_Setting.ClosePlacement, MyAdControllers.Requests);
 
         // Music back on plays the menu music, looping, whatever played before.
@@ -112,14 +118,15 @@ public class SettingsAndPopupTests
             var popup = Layer<SLP_NoInternet>();
             Assert.Equal(GamePlayMode.openSLP, gc.gamePlayMode);
 
-            Player.Click(host, popup.b_Ok!);
+            var ok = popup.b_Ok!;
+            Player.Click(host, ok);
             host.Advance(0.5f);
             Assert.True(popup.gameObject.activeSelf);
             Assert.Equal(Utility.WiFiSettingsAction, opened);
             Assert.Equal(0, dismissed);
 
             Application.internetReachability = NetworkReachability.ReachableViaCarrierDataNetwork;
-            Player.Click(host, popup.b_Ok);
+            Player.Click(host, ok);
             host.Advance(0.5f);
             Assert.False(popup.gameObject.activeSelf);
             Assert.Equal(1, dismissed);
