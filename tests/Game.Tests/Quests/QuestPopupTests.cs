@@ -56,6 +56,11 @@ public class QuestPopupTests
         var badges = new List<bool>();
         w.Rm.CheckQuestCanReward += badges.Add;
         w.OpenPopup();
+        // The list scrolls over its shown rows, 157 high each.
+        var content = w.Popup.contentQuest!;
+        int Rows() => Enumerable.Range(0, 6).Count(i => w.Row(i).gameObject.activeSelf);
+        Assert.Equal(6, Rows());
+        Assert.Equal(6 * 157f, content.sizeDelta.Y);
 
         int expected = 0;
         foreach (var quest in QuestTables.Food())
@@ -68,6 +73,7 @@ public class QuestPopupTests
             Assert.Equal(20, w.User.q_Progress1); // claims never lower the counter
         }
         Assert.False(row.gameObject.activeSelf);
+        Assert.Equal(5 * 157f, content.sizeDelta.Y);
         Assert.Equal(expected, w.SavedUser.candyCoin);
         Assert.Equal(QuestTables.Food().Select(q => q.questId), w.SavedUser.questIdCompleted.Where(id => id < 2000));
         Assert.True(badges.Count >= 5);

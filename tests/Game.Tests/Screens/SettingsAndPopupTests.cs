@@ -29,8 +29,10 @@ public class SettingsAndPopupTests
         Assert.False(setting.b_MusicOff!.gameObject.activeSelf);
 
         Player.Click(host, setting.b_MusicOn);
+        host.Advance(0.3f); // that press's tap is over
         Player.Click(host, setting.b_SoundOn!);
         host.Step();
+        Assert.False(Audible(AudioManager.Instance.SoundSource)); // the switch's own tap is already silent
         Assert.False(GameManager.Instance.gameData.music);
         Assert.False(GameManager.Instance.gameData.sound);
         Assert.True(setting.b_MusicOff.gameObject.activeSelf);
@@ -58,7 +60,23 @@ public class SettingsAndPopupTests
         Player.Click(host, setting.b_MusicOff);
         Assert.True(GameManager.Instance.gameData.music);
         Assert.True(setting.b_MusicOn.gameObject.activeSelf);
+        var music = AudioManager.Instance.MusicSource!;
+        Assert.True(Audible(music));
+        Assert.Equal((StringStatic.BGMainMenu, true), (music.clip!.name, music.loop));
+        host.Advance(music.clip.length + 1f);
+        Assert.True(Audible(music));
+
+        // Sound off and back on: the tap of switching it on is heard.
+        Player.Click(host, setting.b_SoundOn);
+        host.Step();
+        Assert.False(Audible(AudioManager.Instance.SoundSource));
+        Player.Click(host, setting.b_SoundOff);
+        var sound = AudioManager.Instance.SoundSource!;
+        Assert.True(Audible(sound));
+        Assert.Equal("OnTap", sound.clip!.name);
     }
+
+    static bool Audible(AudioSource? s) => s is not null && s.isPlaying && s.effectiveVolume > 0f;
 
     static GameData ReadSaved(HeadlessHost host)
         => SaveStore.Load(GameManager.GameDataKey, new GameData(), GameManager.GameDataFile);

@@ -56,7 +56,11 @@ public class RemoteConfigManager : SingletonServiceManager<RemoteConfigManager>
         {
             if (Stale) return;
             Debug.Log("RemoteConfigManager: RemoteConfig configured and ready!");
-            FetchDataAsync();
+            // The fetch reads the run's settings, network and data folder: from a worker it could read the next run's.
+            Post(() =>
+            {
+                if (!Stale) FetchDataAsync();
+            });
         }, TaskScheduler.Default);
     }
 
