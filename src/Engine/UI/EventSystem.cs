@@ -174,6 +174,19 @@ public sealed class EventSystem
         return false;
     }
 
+    /// <summary>
+    /// The topmost pointer target under a pointer this frame (-1 is the mouse, else a finger id), or null when
+    /// the pointer is over no interface element.
+    /// </summary>
+    public GameObject? PointerTarget(int pointerId = -1)
+    {
+        if (pointerId == -1) return _mouse.pointerCurrentRaycast.isValid ? _mouse.pointerCurrentRaycast.gameObject : null;
+        for (int i = 0; i < _touches.Count; i++)
+            if (_touches[i].pointerId == pointerId)
+                return _touches[i].present && _touches[i].pointerCurrentRaycast.isValid ? _touches[i].pointerCurrentRaycast.gameObject : null;
+        return null;
+    }
+
     /// <summary>Every pointer target under a screen point, topmost first (layout brought up to date).</summary>
     public void RaycastAll(Vector2 screenPosition, List<RaycastResult> results) => UiSystem.RaycastAll(screenPosition, results, true);
 

@@ -87,9 +87,9 @@ public static class HudBuilder
         var frame = hud.panelCharAnimator.transform;
         var frameImage = frame.gameObject.AddComponent<Image>();
         // The interface draws over the bar's camera: a light glass, so the patients behind it stay bright.
+        // The glass takes the presses on the bar, so none of them reaches the hospital behind it.
         frameImage.sprite = Sprite.RoundedRect(60f);
         frameImage.color = new Color(1f, 1f, 1f, 0.18f);
-        frameImage.raycastTarget = false;
         hud.b_Left = K.IconButton(frame, "b_Left", HudIcons.ArrowLeft, Left, new Vector2(-70f, 0f), 120f, Orange);
         hud.b_Right = K.IconButton(frame, "b_Right", HudIcons.ArrowRight, Right, new Vector2(70f, 0f), 120f, Orange);
         hud.b_Left.gameObject.SetActive(false);
