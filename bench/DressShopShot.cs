@@ -13,6 +13,7 @@ public static class DressShopShot
     {
         string? shot = null, tab = null;
         int frames = 0;
+        int? seed = null;
         bool random = false, bar = false, save = false, dump = false;
         for (int i = 0; i < args.Length; i++)
         {
@@ -23,6 +24,8 @@ public static class DressShopShot
                 // The shop's page to show (Hair, Hat, ...); the Character page otherwise.
                 case "--tab" when i + 1 < args.Length: tab = args[++i]; break;
                 case "--random": random = true; break;
+                // A repeatable random outfit.
+                case "--seed" when i + 1 < args.Length: seed = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
                 // Save pressed: the saved tick with the logo's heartbeat over it.
                 case "--save": save = true; break;
                 // The character bar raised over the hall instead of the shop.
@@ -62,8 +65,11 @@ public static class DressShopShot
                             && EngineObject.FindObjectOfType<SL_Loading>(true) is { } l && !l.gameObject.activeSelf)
                         {
                             // A player past the tutorial, with candy to spend.
-                            GameManager.Instance.ChangeGameData(g => { g.tutStep = 9; g.isSteped_2 = true; g.isSteped_3 = true; });
-                            GameManager.Instance.ChangeUserData(u => u.candyCoin = 120);
+                            var gm = GameManager.Instance;
+                            gm.gameData.tutStep = 9;
+                            gm.gameData.isSteped_2 = gm.gameData.isSteped_3 = true;
+                            gm.userData.candyCoin = 120;
+                            gm.SaveData();
                             EngineObject.FindObjectOfType<SL_MainScreen>(true)!.OnClickBtnPlay();
                             stage = 1;
                             at = frame;
@@ -88,6 +94,7 @@ public static class DressShopShot
                         if (!bar && tab is not null && shop.TapGrup is { } g)
                             foreach (var t in g.tapButtons)
                                 if (t.gameObject.name == "Tab_" + tab) g.OnTapSelect(t);
+                        if (seed is { } sd && CharacterManager.Instance is { } stand) stand.randomRange = new System.Random(sd).Next;
                         if (!bar && random) shop.OnClickBtnRandom();
                         stage = 3;
                         at = frame;

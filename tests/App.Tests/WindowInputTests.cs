@@ -188,10 +188,10 @@ public sealed class ReplayTests(ITestOutputHelper output)
                      "--frames", "600", "--screenshot", png, "--data-dir", Path.Combine(dir, $"data{run}")))
                 { RedirectStandardError = true, RedirectStandardOutput = true };
                 using var p = Process.Start(psi)!;
-                var err = p.StandardError.ReadToEndAsync();
-                p.StandardOutput.ReadToEnd();
+                p.BeginOutputReadLine(); // drained so a full pipe cannot stall the game
+                string err = p.StandardError.ReadToEnd();
                 Assert.True(p.WaitForExit(120_000), "the game did not finish its frames");
-                Assert.True(p.ExitCode == 0, $"exit {p.ExitCode}: {err.Result}");
+                Assert.True(p.ExitCode == 0, $"exit {p.ExitCode}: {err}");
                 shots.Add(File.ReadAllBytes(png));
             }
             Assert.True(shots[0].AsSpan().SequenceEqual(shots[1]), "two replays of one script drew different frames");

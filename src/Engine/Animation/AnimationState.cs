@@ -80,8 +80,6 @@ public sealed class AnimationState(SkeletonData data)
         return 1f;
     }
 
-    public int trackCount => _tracks.Length;
-
     public TrackEntry? GetCurrent(int trackIndex) => trackIndex >= 0 && trackIndex < _tracks.Length ? _tracks[trackIndex] : null;
 
     /// <summary>Plays an animation on a track at once, dropping what played and what was queued there.</summary>
@@ -131,8 +129,6 @@ public sealed class AnimationState(SkeletonData data)
     {
         if (trackIndex >= 0 && trackIndex < _tracks.Length) _tracks[trackIndex] = null;
     }
-
-    public void ClearTracks() => Array.Clear(_tracks);
 
     /// <summary>Advances every track by <paramref name="delta"/> seconds, handing over to queued entries.</summary>
     public void Update(float delta)

@@ -28,7 +28,6 @@ public readonly struct AnimatorStateInfo
 
     public string name => _name ?? "";
     public int shortNameHash { get; }
-    public int fullPathHash => _name is null ? 0 : Animator.StringToHash(LayerPrefix + _name);
 
     /// <summary>Passes played so far: the integer part counts loops, the fraction is the position in the current pass.</summary>
     public float normalizedTime { get; }
@@ -78,7 +77,7 @@ internal struct PoseValue
 /// </summary>
 public sealed class Animator : Behaviour, IListed
 {
-    internal const int SlotCurrent = 0, SlotFrom = 1, SlotOut = 2;
+    internal const int SlotCurrent = 0, SlotFrom = 1;
 
     /// <summary>A bound child and its pose slots.</summary>
     internal sealed class Part(string path, Transform? transform)
@@ -149,8 +148,6 @@ public sealed class Animator : Behaviour, IListed
         get => _speed;
         set => _speed = float.IsFinite(value) ? value : 1f;
     }
-
-    public bool hasBoundPlayables => _parts.Count > 0;
 
     /// <summary>Stable hash of a state or parameter name (FNV-1a over the characters).</summary>
     public static int StringToHash(string name)
@@ -298,10 +295,6 @@ public sealed class Animator : Behaviour, IListed
     public void SetInteger(string name, int value) => _params[name] = (ParamKind.Int, value);
     public void SetBool(string name, bool value) => _params[name] = (ParamKind.Bool, value ? 1f : 0f);
     public void SetTrigger(string name) => _params[name] = (ParamKind.Trigger, 1f);
-    public void ResetTrigger(string name)
-    {
-        if (_params.TryGetValue(name, out var p) && p.Kind == ParamKind.Trigger) _params[name] = (ParamKind.Trigger, 0f);
-    }
 
     public float GetFloat(string name) => _params.TryGetValue(name, out var p) ? p.Value : 0f;
     public int GetInteger(string name) => _params.TryGetValue(name, out var p) ? (int)p.Value : 0;
@@ -313,19 +306,6 @@ public sealed class Animator : Behaviour, IListed
         if (!_params.TryGetValue(name, out var p) || p.Kind != ParamKind.Trigger || p.Value == 0f) return false;
         _params[name] = (ParamKind.Trigger, 0f);
         return true;
-    }
-
-    public bool HasParameter(string name) => _params.ContainsKey(name);
-
-    // ---- binding ----
-
-    /// <summary>Puts the parts back at rest and binds them again (after the hierarchy changed).</summary>
-    public void Rebind()
-    {
-        RestoreRestPose();
-        _parts.Clear();
-        _partsByPath.Clear();
-        _stateParts.Clear();
     }
 
     Part GetPart(string path)

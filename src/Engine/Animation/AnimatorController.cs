@@ -180,8 +180,4 @@ public readonly struct AnimPose
 
     /// <summary>Seconds into the current pass.</summary>
     public float time => normalizedTime * state.length;
-
-    public void AddPosition(string path, Vector3 offset) => _animator.PoseSlot(path, _slot).position += offset;
-    public void AddRotation(string path, Vector3 euler) => _animator.PoseSlot(path, _slot).euler += euler;
-    public void MultiplyScale(string path, Vector3 scale) => _animator.PoseSlot(path, _slot).scale *= scale;
 }

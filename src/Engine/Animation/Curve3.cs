@@ -35,8 +35,6 @@ public sealed class Curve3
 
     public static Curve3 Constant(Vector3 value) => new(CurveInterpolation.Linear, new Keyframe3(0f, value));
 
-    public int keyCount => _keys.Length;
-
     public Keyframe3 this[int index] => _keys[index];
 
     public Vector3 Evaluate(float t)

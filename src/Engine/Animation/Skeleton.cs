@@ -55,7 +55,6 @@ public sealed class BoneAnimation
 
     public string name { get; }
     public float duration { get; }
-    public IReadOnlyList<BoneTimeline> timelines => _timelines;
 
     public BoneAnimation Position(string bone, CurveInterpolation interpolation, params (float time, Vector2 offset)[] keys)
         => Add(bone, TrackChannel.Position, interpolation, keys, static v => new Vector3(v, 0f));

@@ -74,8 +74,6 @@ public static class AssetLabels
             _rate = rate;
         }
 
-        public long TotalBytes => _bytes;
-
         /// <summary>0 to 1, from the game time since the start.</summary>
         public float PercentComplete
         {

@@ -117,8 +117,6 @@ public sealed class AssetReference
         AssetCatalog.Register(this.key, template);
     }
 
-    public string RuntimeKey => key;
-
     public bool RuntimeKeyIsValid() => !string.IsNullOrEmpty(key);
 
     public AssetHandle<GameObject> InstantiateAsync(Transform? parent = null, Action<GameObject?>? onComplete = null)

@@ -49,16 +49,6 @@ public sealed class AudioClip
         return new AudioClip(name, samples, channels, frequency);
     }
 
-    /// <summary>Copies samples starting at frame <paramref name="offsetSamples"/> into <paramref name="data"/>; false when out of range.</summary>
-    public bool GetData(float[] data, int offsetSamples)
-    {
-        int start = offsetSamples * channels;
-        if (data is null || start < 0 || start > samples.Length) return false;
-        int n = Math.Min(data.Length, samples.Length - start);
-        Array.Copy(samples, start, data, 0, n);
-        return true;
-    }
-
     /// <summary>Reads a PCM (8/16/24/32-bit) or float WAV file; null with a log line when it cannot.</summary>
     public static AudioClip? LoadWav(string path)
     {

@@ -21,7 +21,6 @@ public sealed class AudioSource : Behaviour, IListed
     [SerializeField] float _volume = 1f;
     [SerializeField] float _pitch = 1f;
     [SerializeField] float _spatialBlend;
-    [SerializeField] float _panStereo;
     [SerializeField] float _minDistance = 1f;
     [SerializeField] float _maxDistance = 500f;
     [SerializeField] bool _loop;
@@ -70,13 +69,6 @@ public sealed class AudioSource : Behaviour, IListed
     {
         get => _spatialBlend;
         set => _spatialBlend = float.IsNaN(value) ? 0f : Mathf.Clamp01(value);
-    }
-
-    /// <summary>Left (-1) to right (1) placement of the 2D part.</summary>
-    public float panStereo
-    {
-        get => _panStereo;
-        set => _panStereo = float.IsNaN(value) ? 0f : Mathf.Clamp(value, -1f, 1f);
     }
 
     public float minDistance
@@ -261,7 +253,7 @@ public sealed class AudioSource : Behaviour, IListed
             }
         }
         volume = _mute ? 0f : _volume * AudioListener.volume * (1f + (gain - 1f) * blend);
-        pan = Mathf.Clamp(_panStereo + (pan3 - _panStereo) * blend, -1f, 1f);
+        pan = Mathf.Clamp(pan3 * blend, -1f, 1f);
     }
 
     float Attenuation(float dist)

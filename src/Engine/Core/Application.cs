@@ -126,5 +126,4 @@ public static class Screen
 {
     public static int width { get; set; } = 1280;
     public static int height { get; set; } = 720;
-    public static float dpi { get; set; } = 96f;
 }

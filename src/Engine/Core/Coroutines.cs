@@ -34,11 +34,6 @@ public sealed class WaitUntil(Func<bool> predicate) : CustomYieldInstruction
     public override bool keepWaiting => !predicate();
 }
 
-public sealed class WaitWhile(Func<bool> predicate) : CustomYieldInstruction
-{
-    public override bool keepWaiting => predicate();
-}
-
 /// <summary>Handle of a running routine. Yield it to wait for the routine to end.</summary>
 public sealed class Coroutine : YieldInstruction
 {

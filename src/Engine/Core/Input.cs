@@ -64,7 +64,6 @@ public static class Input
     public static Func<int, bool>? PointerOverInterface { get; set; }
 
     public static Vector3 mousePosition => new(_mouse.X, _mouse.Y, 0f);
-    public static Vector2 mousePositionDelta => _mouse - _prevMouse;
     public static Vector2 mouseScrollDelta => _scroll;
     public static bool mousePresent { get; set; } = true;
     public static bool anyKey { get; private set; }
@@ -79,10 +78,7 @@ public static class Input
 
     public static int touchCount => _touchCount;
     public static Touch GetTouch(int index) => Touches[index];
-
-    public static bool GetKey(KeyCode k) => KeysHeld[(int)k];
     public static bool GetKeyDown(KeyCode k) => KeysDown[(int)k];
-    public static bool GetKeyUp(KeyCode k) => !KeysHeld[(int)k] && KeysPrev[(int)k];
 
     /// <summary>True when the pointer is over an interface element that takes pointer input.</summary>
     public static bool IsPointerOverInterface(int pointerId = -1)

@@ -39,17 +39,6 @@ public struct LayerMask
 
     public static string LayerToName(int layer) => layer is >= 0 and < 32 ? Names[layer] : "";
 
-    public static int GetMask(params string[] names)
-    {
-        int m = 0;
-        foreach (var n in names)
-        {
-            int l = NameToLayer(n);
-            if (l >= 0) m |= 1 << l;
-        }
-        return m;
-    }
-
     public static bool Contains(int mask, int layer) => layer is >= 0 and < 32 && (mask & (1 << layer)) != 0;
 
     public const int Everything = ~0;

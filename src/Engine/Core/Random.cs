@@ -21,16 +21,6 @@ public static class Random
     /// <summary>A float in [0, 1], both ends included.</summary>
     public static float value => (float)(_rng.Next(0, 16777217) / 16777216.0);
 
-    public static Vector2 insideUnitCircle
-    {
-        get
-        {
-            float a = Range(0f, MathF.PI * 2f);
-            float r = MathF.Sqrt(value);
-            return new Vector2(MathF.Cos(a) * r, MathF.Sin(a) * r);
-        }
-    }
-
     public static Vector3 onUnitSphere
     {
         get
@@ -41,6 +31,4 @@ public static class Random
             return new Vector3(r * MathF.Cos(a), r * MathF.Sin(a), z);
         }
     }
-
-    public static Vector3 insideUnitSphere => onUnitSphere * MathF.Cbrt(value);
 }

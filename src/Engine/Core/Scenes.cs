@@ -13,14 +13,6 @@ public sealed class Scene
         this.buildIndex = buildIndex;
     }
 
-    public GameObject[] GetRootGameObjects()
-    {
-        var r = new List<GameObject>();
-        foreach (var go in Runtime.AllObjects)
-            if (!go._destroyed && go.transform._parent is null && ReferenceEquals(go._scene, this)) r.Add(go);
-        return r.ToArray();
-    }
-
     public override string ToString() => $"Scene {buildIndex} \"{name}\"";
 }
 
@@ -37,8 +29,6 @@ public sealed class AsyncOperation : YieldInstruction
 
     /// <summary>While false the load holds at 0.9.</summary>
     public bool allowSceneActivation { get; set; } = true;
-
-    public int priority { get; set; }
 
     public event Action<AsyncOperation>? completed;
 
@@ -65,8 +55,6 @@ public static class SceneManager
     internal static Scene CreationScene => _active;
 
     public static event Action<Scene>? sceneLoaded;
-
-    public static int sceneCountInBuildSettings => Registry.Count;
 
     public static void RegisterScene(int buildIndex, string name, Action<Scene> build)
         => Registry[buildIndex] = new Entry(name, build);

@@ -26,8 +26,6 @@ public static class Time
 
     /// <summary>Upper bound for one frame's delta (a long stall does not jump the game).</summary>
     public static float maximumDeltaTime { get; set; } = 1f / 3f;
-
-    public static float timeSinceLevelLoad => time - levelLoadTime;
     internal static float levelLoadTime;
 
     public static bool inFixedTimeStep { get; internal set; }

@@ -140,11 +140,6 @@ public class Transform : Component
         return null;
     }
 
-    public void DetachChildren()
-    {
-        for (int i = _children.Count - 1; i >= 0; i--) _children[i].SetParent(null, true);
-    }
-
     // ---- local values ----
 
     public Vector3 localPosition
@@ -260,16 +255,7 @@ public class Transform : Component
 
     public Vector3 TransformPoint(Vector3 p) => Vector3.Transform(p, localToWorldMatrix);
     public Vector3 InverseTransformPoint(Vector3 p) => Vector3.Transform(p, worldToLocalMatrix);
-    public Vector3 TransformDirection(Vector3 d) => Vector3.Transform(d, rotation);
     public Vector3 InverseTransformDirection(Vector3 d) => Vector3.Transform(d, Quaternion.Inverse(rotation));
-    public Vector3 TransformVector(Vector3 v) => Vector3.TransformNormal(v, localToWorldMatrix);
-    public Vector3 InverseTransformVector(Vector3 v) => Vector3.TransformNormal(v, worldToLocalMatrix);
-
-    public void Translate(Vector3 delta, Space space = Space.Self)
-    {
-        if (space == Space.World) position += delta;
-        else position += TransformDirection(delta);
-    }
 
     public void Rotate(Vector3 eulers, Space space = Space.Self)
     {

@@ -73,15 +73,6 @@ public struct Bounds : IEquatable<Bounds>
 
     public readonly Vector3 ClosestPoint(Vector3 p) => Vector3.Clamp(p, min, max);
 
-    public readonly float SqrDistance(Vector3 p) => Vector3.DistanceSquared(p, ClosestPoint(p));
-
-    /// <summary>Entry distance along the ray (0 when the origin is inside).</summary>
-    public readonly bool IntersectRay(Ray ray, out float distance)
-    {
-        var inv = Narrow.SafeInverse(ray.direction);
-        return Narrow.RayAabb(ray.origin, inv, min, max, float.PositiveInfinity, out distance);
-    }
-
     /// <summary>The world box around a local box moved by a matrix (row-vector convention).</summary>
     public static Bounds Transform(Bounds local, in Matrix4x4 m)
     {

@@ -15,8 +15,6 @@ public static class Mathf
     public static int Clamp(int v, int min, int max) => v < min ? min : v > max ? max : v;
     public static float Clamp01(float v) => Clamp(v, 0f, 1f);
     public static float Lerp(float a, float b, float t) => a + (b - a) * Clamp01(t);
-    public static float LerpUnclamped(float a, float b, float t) => a + (b - a) * t;
-    public static float InverseLerp(float a, float b, float v) => a == b ? 0f : Clamp01((v - a) / (b - a));
     public static float Abs(float v) => MathF.Abs(v);
     public static int Abs(int v) => System.Math.Abs(v);
     public static float Min(float a, float b) => a < b ? a : b;
@@ -28,16 +26,7 @@ public static class Mathf
     public static float Sqrt(float v) => MathF.Sqrt(v);
     public static float Pow(float a, float b) => MathF.Pow(a, b);
     public static float Sign(float v) => v >= 0f ? 1f : -1f;
-    public static int RoundToInt(float v) => (int)MathF.Round(v, MidpointRounding.ToEven);
-    public static int FloorToInt(float v) => (int)MathF.Floor(v);
-    public static int CeilToInt(float v) => (int)MathF.Ceiling(v);
-    public static bool Approximately(float a, float b) => MathF.Abs(a - b) < MathF.Max(1e-6f * MathF.Max(MathF.Abs(a), MathF.Abs(b)), 1e-5f);
     public static float Repeat(float t, float length) => Clamp(t - MathF.Floor(t / length) * length, 0f, length);
-    public static float PingPong(float t, float length)
-    {
-        t = Repeat(t, length * 2f);
-        return length - MathF.Abs(t - length);
-    }
     public static float MoveTowards(float current, float target, float maxDelta)
         => MathF.Abs(target - current) <= maxDelta ? target : current + MathF.Sign(target - current) * maxDelta;
     public static float DeltaAngle(float current, float target)
@@ -77,14 +66,11 @@ public static class MathExtensions
             float len = d.Length();
             return len <= maxDelta || len < 1e-9f ? target : current + d / len * maxDelta;
         }
-
-        public static Vector3 LerpClamped(Vector3 a, Vector3 b, float t) => Vector3.Lerp(a, b, Mathf.Clamp01(t));
     }
 
     extension(Vector3 v)
     {
         public float magnitude => v.Length();
-        public float sqrMagnitude => v.LengthSquared();
         public Vector3 normalized
         {
             get
@@ -100,8 +86,6 @@ public static class MathExtensions
 
     extension(Quaternion)
     {
-        public static Quaternion identity => Quaternion.Identity;
-
         /// <summary>Rotation from Euler angles in degrees (Z, then X, then Y).</summary>
         public static Quaternion Euler(float x, float y, float z)
         {

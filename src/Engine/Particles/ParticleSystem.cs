@@ -104,8 +104,6 @@ public sealed class ParticleSystem : Behaviour, IBillboardSource, IListed
     public bool isStopped => !_playing && _count == 0;
     public float time => _time;
 
-    public int particleCount => _count;
-
     // ---- renderer read access ----
 
     public int ParticleCount => _count;

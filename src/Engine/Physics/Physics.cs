@@ -111,10 +111,6 @@ public static class Physics
 
     /// <summary>Hooks physics into the frame loop (already done when the engine assembly loads).</summary>
     public static void EnsureRegistered() { }
-
-#pragma warning disable CA2255 // an engine system: it must be in the frame before the first frame runs, not added mid-frame
-    [ModuleInitializer]
-    internal static void RegisterOnLoad() => EnsureRegistered();
 #pragma warning restore CA2255
 
     // ---- registration ----
@@ -162,8 +158,6 @@ public static class Physics
     internal static void OnSettingsChanged() => _settingsDirty = true;
 
     internal static void OnAttachmentChanged() => _attachDirty = true;
-
-    internal static int ColliderCount => Colliders.Count;
 
     internal static AabbTree TreeForTests => Tree;
 
@@ -277,17 +271,6 @@ public static class Physics
         var result = QueryCandidates.ToArray();
         QueryCandidates.Clear();
         return result;
-    }
-
-    /// <summary>Fills <paramref name="results"/> with colliders touching the sphere (in no particular order) and returns how many.</summary>
-    public static int OverlapSphereNonAlloc(Vector3 position, float radius, Collider[] results, int layerMask = -1)
-    {
-        if (results is null) return 0;
-        CollectSphere(position, radius, layerMask);
-        int n = Math.Min(results.Length, QueryCandidates.Count);
-        for (int i = 0; i < n; i++) results[i] = QueryCandidates[i];
-        QueryCandidates.Clear();
-        return n;
     }
 
     public static bool CheckSphere(Vector3 position, float radius, int layerMask = -1)

@@ -18,18 +18,6 @@ public enum RigidbodyConstraints
     FreezeAll = FreezePosition | FreezeRotation,
 }
 
-public enum ForceMode
-{
-    /// <summary>Continuous force, scaled by step time and divided by mass.</summary>
-    Force,
-    /// <summary>Continuous acceleration, scaled by step time.</summary>
-    Acceleration,
-    /// <summary>Instant kick, divided by mass.</summary>
-    Impulse,
-    /// <summary>Instant change of velocity.</summary>
-    VelocityChange,
-}
-
 /// <summary>
 /// Makes the colliders on this object and its children one moving body. A dynamic body (not
 /// kinematic) falls under <see cref="Physics.gravity"/> in the fixed step and is pushed out of solid
@@ -54,12 +42,6 @@ public sealed class Rigidbody : Behaviour, IListed
     int IListed.ListIndex { get => _listIndex; set => _listIndex = value; }
     [NonSerialized] internal readonly List<Collider> _colliders = new(2);
 
-    public float mass
-    {
-        get => _mass;
-        set => _mass = value > 1e-6f ? value : 1e-6f;
-    }
-
     public Vector3 velocity
     {
         get => _velocity;
@@ -76,25 +58,6 @@ public sealed class Rigidbody : Behaviour, IListed
         set => transform.position = value;
     }
 
-    /// <summary>Moves the body to a point (no sweep; contacts are found at the next step).</summary>
-    public void MovePosition(Vector3 target)
-    {
-        transform.position = target;
-        _sleeping = false;
-    }
-
-    public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
-    {
-        switch (mode)
-        {
-            case ForceMode.Force: _force += force / _mass; break;
-            case ForceMode.Acceleration: _force += force; break;
-            case ForceMode.Impulse: _velocity += force / _mass; break;
-            case ForceMode.VelocityChange: _velocity += force; break;
-        }
-        _sleeping = false;
-    }
-
     /// <summary>Stops simulating the body (its contacts stay) until woken by a force, a velocity or <see cref="WakeUp"/>.</summary>
     public void Sleep()
     {
@@ -104,8 +67,6 @@ public sealed class Rigidbody : Behaviour, IListed
     }
 
     public void WakeUp() => _sleeping = false;
-
-    public bool IsSleeping() => _sleeping;
 
     protected internal override void OnEnable() => Physics.Register(this);
 

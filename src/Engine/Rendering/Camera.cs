@@ -84,9 +84,6 @@ public sealed class Camera : Behaviour
     /// <summary>The viewport in screen pixels (bottom-left origin).</summary>
     public Rect pixelRect => new(_rect.x * Screen.width, _rect.y * Screen.height, _rect.width * Screen.width, _rect.height * Screen.height);
 
-    public int pixelWidth => Math.Max(1, (int)MathF.Round(_rect.width * Screen.width));
-    public int pixelHeight => Math.Max(1, (int)MathF.Round(_rect.height * Screen.height));
-
     public float aspect
     {
         get
@@ -111,8 +108,6 @@ public sealed class Camera : Behaviour
 
     /// <summary>Enabled cameras sorted by depth (a new array).</summary>
     public static Camera[] allCameras => RenderWorld.SortedCameras().ToArray();
-
-    public static int allCamerasCount => RenderWorld.Cameras.Length;
 
     // ---- matrices ----
 

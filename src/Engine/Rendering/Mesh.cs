@@ -283,10 +283,6 @@ public static class MeshLods
 {
     public const float MaxOutlineError = 0.6f;
 
-    /// <summary>Sides a circle of <paramref name="radiusPixels"/> needs to look round.</summary>
-    public static int SidesFor(float radiusPixels)
-        => (int)MathF.Ceiling(MathF.PI / MathF.Acos(1f - MathF.Min(1f, MaxOutlineError / MathF.Max(1e-3f, radiusPixels))));
-
     /// <summary>Largest circle radius, in pixels, that n sides draw within the error.</summary>
     public static float RadiusFor(int sides) => MaxOutlineError / (1f - MathF.Cos(MathF.PI / sides));
 

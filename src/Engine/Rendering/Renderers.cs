@@ -71,8 +71,6 @@ public sealed class MeshRenderer : Behaviour, IListed
         }
     }
 
-    public int materialCount => _materials.Length;
-
     /// <summary>Material for a sub-mesh slot: the slot's own, else the last one, else the default.</summary>
     public Material GetMaterialForSlot(int slot)
     {

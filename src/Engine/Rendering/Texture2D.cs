@@ -46,18 +46,10 @@ public sealed class Texture2D
         return Math.Clamp(v, 1, MaxSize);
     }
 
-    public Vector2 texelSize => new(1f / width, 1f / height);
-
     /// <summary>The pixel array itself, row by row from the bottom (edit, then call Apply).</summary>
     public Color32[] GetRawPixels() => _pixels;
 
     public void SetPixel(int x, int y, Color c)
-    {
-        if ((uint)x >= (uint)width || (uint)y >= (uint)height) return;
-        _pixels[y * width + x] = c;
-    }
-
-    public void SetPixel32(int x, int y, Color32 c)
     {
         if ((uint)x >= (uint)width || (uint)y >= (uint)height) return;
         _pixels[y * width + x] = c;
@@ -70,8 +62,6 @@ public sealed class Texture2D
         return _pixels[y * width + x];
     }
 
-    public Color32[] GetPixels32() => (Color32[])_pixels.Clone();
-
     public void SetPixels32(Color32[] pixels)
     {
         if (pixels is null || pixels.Length != _pixels.Length)
@@ -83,16 +73,6 @@ public sealed class Texture2D
     }
 
     public void Fill(Color c) => Array.Fill(_pixels, (Color32)c);
-
-    /// <summary>Changes the size; the content is cleared to white.</summary>
-    public void Reinitialize(int w, int h)
-    {
-        width = ClampSize(w, "width");
-        height = ClampSize(h, "height");
-        _pixels = new Color32[width * height];
-        Array.Fill(_pixels, new Color32(255, 255, 255, 255));
-        version++;
-    }
 
     public void Apply() => version++;
 

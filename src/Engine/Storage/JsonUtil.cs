@@ -29,9 +29,6 @@ public static class JsonUtil
     };
     static readonly ConcurrentDictionary<Type, TypeShape> Shapes = new();
 
-    /// <summary>Reading options shared with the other storage code.</summary>
-    internal static JsonSerializerOptions Options => Compact;
-
     internal static JsonDocumentOptions DocOptions => DocumentOptions;
 
     static JsonSerializerOptions CreateOptions(bool pretty)

@@ -135,28 +135,6 @@ public static class Tweens
         return killed;
     }
 
-    /// <summary>Ends every tween (completing each first when asked). Returns how many ended.</summary>
-    public static int KillAll(bool complete = false)
-    {
-        int killed = 0;
-        _busy++;
-        try
-        {
-            int n = Active.Count;
-            for (int i = 0; i < n; i++)
-            {
-                var c = Active[i];
-                if (!c.active) continue;
-                killed++;
-                if (complete) c.Complete();
-                else c.Kill();
-            }
-        }
-        finally { _busy--; }
-        Compact();
-        return killed;
-    }
-
     /// <summary>True while some active tween (paused or not) has this target, id or transform.</summary>
     public static bool IsTweening(object? target)
     {

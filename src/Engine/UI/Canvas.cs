@@ -51,20 +51,6 @@ public sealed class Canvas : Behaviour
         }
     }
 
-    public Canvas rootCanvas
-    {
-        get
-        {
-            var root = this;
-            for (var p = transform.parent; p is not null; p = p.parent)
-            {
-                var c = p.gameObject.GetComponent<Canvas>();
-                if (c is not null && c.enabled) root = c;
-            }
-            return root;
-        }
-    }
-
     /// <summary>Runs layout for every canvas now (after building or changing layout in code).</summary>
     public static void ForceUpdateCanvases() => UiSystem.LayoutAll();
 

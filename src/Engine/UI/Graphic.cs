@@ -28,20 +28,6 @@ public abstract class Graphic : Behaviour
     /// <summary>The nearest canvas above (or on) this object.</summary>
     public Canvas? canvas => GetComponentInParent<Canvas>();
 
-    /// <summary>Fades the tint towards a colour (alpha too when <paramref name="useAlpha"/>).</summary>
-    public void CrossFadeColor(Color target, float duration, bool ignoreTimeScale, bool useAlpha)
-    {
-        var cur = CurrentTint();
-        if (!useAlpha) target.a = cur.a;
-        StartTint(cur, target, duration, ignoreTimeScale);
-    }
-
-    public void CrossFadeAlpha(float alpha, float duration, bool ignoreTimeScale)
-    {
-        var cur = CurrentTint();
-        StartTint(cur, cur.WithAlpha(alpha), duration, ignoreTimeScale);
-    }
-
     internal void StartTint(Color from, Color to, float duration, bool unscaled)
     {
         _tintFrom = from;
@@ -115,15 +101,6 @@ public class Image : Graphic
     }
 
     public Sprite? activeSprite => overrideSprite ?? _sprite;
-
-    /// <summary>Sizes the rect to the sprite's pixel size.</summary>
-    public void SetNativeSize()
-    {
-        var s = activeSprite;
-        if (s is null || transform is not RectTransform rt || s.rect.width <= 0f) return;
-        rt.anchorMax = rt.anchorMin;
-        rt.sizeDelta = s.rect.size;
-    }
 
     internal override void Emit(UiDrawList list, RectTransform rt, Color c)
     {

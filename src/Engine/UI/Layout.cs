@@ -144,11 +144,6 @@ public sealed class VerticalLayoutGroup : HorizontalOrVerticalLayoutGroup
     protected override bool Vertical => true;
 }
 
-public sealed class HorizontalLayoutGroup : HorizontalOrVerticalLayoutGroup
-{
-    protected override bool Vertical => false;
-}
-
 /// <summary>Places children in cells, row by row (or column by column), from a start corner.</summary>
 public sealed class GridLayoutGroup : LayoutGroup
 {

@@ -120,9 +120,6 @@ public sealed class RectTransform : Transform
         fourCorners[3] = Vector3.Transform(new Vector3(r.xMax, r.yMin, 0f), m);
     }
 
-    /// <summary>Brings this rect and its parents up to date now (after changing layout in code).</summary>
-    public void ForceUpdateRectTransforms() => UiLayout.SyncChain(this);
-
     public void SetSizeWithCurrentAnchors(Axis axis, float size)
     {
         var ps = ParentSize();

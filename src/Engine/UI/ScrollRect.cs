@@ -40,11 +40,7 @@ public class ScrollRect : MonoBehaviour, IInitializePotentialDragHandler, IBegin
         set => _velocity = value;
     }
 
-    public bool isDragging => _dragging;
-
     RectTransform? View => viewport.IsAlive() ? viewport : transform as RectTransform;
-
-    public void StopMovement() => _velocity = Vector2.Zero;
 
     // ---- normalized position (0 = bottom/left end, 1 = top/right end) ----
 

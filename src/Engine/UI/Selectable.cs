@@ -76,12 +76,6 @@ public class Selectable : MonoBehaviour, IPointerDownHandler, IPointerUpHandler,
         return ok;
     }
 
-    protected bool isPointerInside => _inside;
-    protected bool isPointerDown => _down;
-
-    protected SelectionState currentSelectionState
-        => !IsInteractable() ? SelectionState.Disabled : _down && _inside ? SelectionState.Pressed : _inside ? SelectionState.Highlighted : SelectionState.Normal;
-
     protected internal override void Awake()
     {
         if (!targetGraphic.IsAlive()) targetGraphic = GetComponent<Graphic>();

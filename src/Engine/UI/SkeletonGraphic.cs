@@ -43,13 +43,6 @@ public sealed class SkeletonGraphic : Behaviour
 
     public bool IsValid => Skeleton is not null;
 
-    /// <summary>The rect of a bone, or none.</summary>
-    public RectTransform? BoneRect(string bone)
-    {
-        var b = Skeleton?.FindBone(bone);
-        return b is null ? null : _rects[b.data.index];
-    }
-
     // Data may come after the component (added outside a scene build): wait for it quietly.
     protected internal override void Awake()
     {

@@ -18,7 +18,6 @@ public sealed class Sprite
     public Vector4 border;
     public SpriteKind kind;
     public float cornerRadius;
-    public float pixelsPerUnit = 100f;
 
     public Sprite(string name = "", object? texture = null, Rect rect = default, SpriteKind kind = SpriteKind.Texture)
     {

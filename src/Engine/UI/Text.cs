@@ -6,8 +6,6 @@ namespace Engine.UI;
 
 public enum FontStyle { Normal, Bold, Italic, BoldAndItalic }
 
-public enum HorizontalWrapMode { Wrap, Overflow }
-
 /// <summary>
 /// A text label. With rich text on, tags are stripped from what is shown: <c>&lt;link="id"&gt;label&lt;/link&gt;</c>
 /// marks a link (see <see cref="FindLinkAt"/>); b, i, u, s, color and size tags are accepted and ignored.
@@ -82,18 +80,6 @@ public class Text : Graphic
     {
         get => _wrap;
         set { if (value != _wrap) { _wrap = value; _stamp++; } }
-    }
-
-    public HorizontalWrapMode horizontalOverflow
-    {
-        get => _wrap ? HorizontalWrapMode.Wrap : HorizontalWrapMode.Overflow;
-        set => wrap = value == HorizontalWrapMode.Wrap;
-    }
-
-    public float lineSpacing
-    {
-        get => _lineSpacing;
-        set { if (value != _lineSpacing) { _lineSpacing = value; _stamp++; } }
     }
 
     public bool supportRichText

@@ -63,8 +63,8 @@ public class MyAdControllers : AdController<MyAdControllers>
         OnRemoteConfigUpdated();
         yield return ConsentFlow.ShowConsentFlowUI();
         AdsManager.SetTimeToUnlockRewardedAd(0f);
-        while (!GameManager.Instance.IsAlive()) yield return null;
-        if (!GameManager.Instance.gameData.isFirstTime)
+        while (GameManager.Game is null) yield return null;
+        if (!GameManager.Game.isFirstTime)
             AdsManager.SetTimeToUnlockInterAd(Time.fixedTime + GameSettings.Instance.inter_ad_capping_time);
         AddListenAdRevenue();
     }
@@ -240,8 +240,7 @@ public class MyAdControllers : AdController<MyAdControllers>
     public static void CheckPoint(int checkPoint)
     {
         if (SentNumbers.Contains(checkPoint)) return;
-        var game = GameManager.Instance;
-        if (game.IsAlive() && game.gameData.checkpoints.Contains(checkPoint))
+        if (GameManager.Game?.checkpoints.Contains(checkPoint) == true)
         {
             SentNumbers.Add(checkPoint);
             return;
@@ -250,18 +249,20 @@ public class MyAdControllers : AdController<MyAdControllers>
         if (!GAManager.Checkpoint(checkPoint)) return;
         SentNumbers.Add(checkPoint);
         Requests.Add(GAManager.CheckpointName(0, checkPoint));
-        if (!game.IsAlive()) return;
-        game.gameData.checkpoints.Add(checkPoint);
-        game.SaveGameData();
+        SaveCheckPoint(checkPoint);
     }
+
+    // Apart, so the closure is made only when a checkpoint is saved, not at every call.
+    static void SaveCheckPoint(int checkPoint) => GameManager.Change(c => c.AddCheckpoint(checkPoint));
+
+    static void SaveCheckPoint(string key) => GameManager.Change(c => c.AddCheckpointKey(key));
 
     /// <summary>The funnel checkpoint of a path ("checkpoint_03_01"), once per key on this install.</summary>
     public static void CheckPoint(int path, int checkpoint)
     {
         if (SentPairs.Contains((path, checkpoint))) return;
         string key = GAManager.CheckpointName(path, checkpoint);
-        var game = GameManager.Instance;
-        if (game.IsAlive() && game.gameData.CheckPoints.Contains(key))
+        if (GameManager.Game?.CheckPoints.Contains(key) == true)
         {
             SentPairs.Add((path, checkpoint));
             return;
@@ -270,14 +271,6 @@ public class MyAdControllers : AdController<MyAdControllers>
         SentPairs.Add((path, checkpoint));
         Requests.Add(key);
         SaveCheckPoint(key);
-    }
-
-    static void SaveCheckPoint(string pointSave)
-    {
-        var game = GameManager.Instance;
-        if (!game.IsAlive()) return;
-        game.gameData.CheckPoints.Add(pointSave);
-        game.SaveGameData();
     }
 
     public void AddListenClickedInter() => AdsManager.AddInterAdClickedListener(OnClickedInterAd);

@@ -25,11 +25,12 @@ public class AudioManager : SingletonDontDestroy<AudioManager>
     IEnumerator Init()
     {
         // The records must be loaded, not only the manager registered: the switches come from them.
-        while (!GameManager.Instance.IsAlive() || !GameManager.Instance.IsLoaded) yield return null;
-        gameData = GameManager.Instance.gameData;
+        while (GameManager.Game is null) yield return null;
+        gameData = GameManager.Game;
         sound = gameObject.AddComponent<AudioSource>();
         music = gameObject.AddComponent<AudioSource>();
-        SetVolumeSoundFX();
+        // The effects' volume follows the sound switch, whoever turns it.
+        GameManager.Current!.Sound.Subscribe(_ => SetVolumeSoundFX());
         SetVolumeMusicFX();
     }
 

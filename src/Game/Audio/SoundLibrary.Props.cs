@@ -4,16 +4,6 @@
 /// </summary>
 public static partial class SoundLibrary
 {
-    public static readonly string[] PropClipNames =
-    [
-        "TrashGulp", "PhoneRing", "TicketBeep", "PrinterHum", "WaterPour", "TillOpen", "TillShut",
-        "ScreenOn", "ScreenOff", "Boing", "Whee", "DolphinSqueak",
-        // The doors' and the lift's, made with the other effects at start.
-        "RoomDoor", "StoreDoor", "LiftDoorOpen", "LiftDoorClose",
-        "ClockSpin", "PageTurn", "TvClick", "XrayHum", "CouchUp", "CouchDown", "GlassOpen",
-        "SwitchClick", "DoorCreak", "RobotOn", "RobotOff", "CraneMove", "GiftOpen", "CarStart", "Siren",
-    ];
-
     static readonly Dictionary<string, AudioClip> PropClips = new();
     static readonly object PropClipsLock = new();
 

@@ -14,9 +14,6 @@ public static partial class SoundLibrary
     static readonly string[] EffectNames =
         ["OnTap", StringStatic.ButtonClick, StringStatic.Ding, "Drag", "Drop", "ElevatorBell", "xichdu1", "xichdu2", "PhoneConversation"];
 
-    /// <summary>The characters' own clips: open mouth, eating, taking an item.</summary>
-    public static readonly string[] CharacterClipNames = ["AAAAAAA", "Eat", "PickUp"];
-
     static readonly Lazy<Dictionary<string, float[]>> Samples = new(Synthesise);
 
     /// <summary>Synthesises every clip now (safe from any thread); the start scene then finds them ready.</summary>

@@ -1,43 +1,11 @@
 /// <summary>
-/// The building's calls into the app framework (game record, screens, shared sounds, the loader), each
+/// The building's calls into the app framework (screens, shared sounds, the loader), each
 /// guarded so the main scene also runs without the start scene's managers (tests, the bench view).
 /// </summary>
 public static class BuildingFrameworkLinks
 {
-    /// <summary>The loaded game record, or none without a game manager.</summary>
-    public static GameData? Data
-    {
-        get
-        {
-            var gm = GameManager.Instance;
-            return gm.IsAlive() && gm.IsLoaded ? gm.gameData : null;
-        }
-    }
-
-    public static bool HasGameData => Data is not null;
-    public static int TimePlayGame => Data?.timePlayGame ?? 0;
-    public static int TimePlayDress => Data?.timePlayDress ?? 0;
-    public static bool IsFirstTime => Data?.isFirstTime ?? false;
-    public static bool IsSteped2 => Data?.isSteped_2 ?? false;
-    public static bool IsSteped3 => Data?.isSteped_3 ?? false;
-
-    /// <summary>Day of the month of the last claimed login quest, or -1 without records.</summary>
-    public static int SavedQuestDay => Data?.dateTime ?? -1;
-
     /// <summary>The local clock (swappable through <see cref="TimeSupport.Clock"/>).</summary>
     public static DateTime Now => TimeSupport.Now;
-
-    /// <summary>False when there is no record or it could not be saved.</summary>
-    public static bool ClearFirstTime()
-        => Data is not null && GameManager.Instance.ChangeGameData(static d => d.isFirstTime = false);
-
-    /// <summary>False when there is no record or it could not be saved.</summary>
-    public static bool WritePlayTime(int game, int dress)
-        => Data is not null && GameManager.Instance.ChangeGameData(d =>
-        {
-            d.timePlayGame = game;
-            d.timePlayDress = dress;
-        });
 
     public static void PlaySound(string name)
     {

@@ -1,4 +1,4 @@
-/// <summary>Placeholder kept on the camera rig (no behaviour).</summary>
+/// <summary>The main camera carries it; it has no behaviour.</summary>
 public class CamHorLimit : MonoBehaviour
 {
 }

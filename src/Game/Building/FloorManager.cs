@@ -1,4 +1,4 @@
-/// <summary>Placeholder kept on the floors' scene objects (no behaviour, so no per-frame cost).</summary>
+/// <summary>Each floor's root carries it; it has no behaviour (so no per-frame cost).</summary>
 public class FloorManager : MonoBehaviour
 {
 }

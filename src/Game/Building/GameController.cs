@@ -63,9 +63,9 @@ public partial class GameController : SingletonDestroy<GameController>
         if (hud.IsAlive()) sl_GamePlay = hud;
         else if (!sl_GamePlay.IsAlive()) sl_GamePlay = null;
 
-        _timePlayGame = Links.TimePlayGame;
-        _timePlayDress = Links.TimePlayDress;
-        if (Links.IsFirstTime) Links.ClearFirstTime();
+        _timePlayGame = GameManager.Game?.timePlayGame ?? 0;
+        _timePlayDress = GameManager.Game?.timePlayDress ?? 0;
+        if (GameManager.Game?.isFirstTime == true) GameManager.Change(static c => c.ClearFirstTime());
 
         if (cameraGroupChar.IsAlive()) camGroupCharStart = cameraGroupChar.transform.position.Y;
         InvokeRepeating(nameof(CheckGameMode), 1f, 1f);
@@ -100,25 +100,18 @@ public partial class GameController : SingletonDestroy<GameController>
         GAManager.LogEvent("play_dress");
     }
 
+    /// <summary>Adds a reward (or, negative, a price) to the candy total; the counters and the reward panel follow the record.</summary>
     public void UpdateCandyCoin(int reward)
     {
-        if (!sl_GamePlay.IsAlive())
-        {
-            Debug.LogWarning("UpdateCandyCoin: no HUD, candy unchanged");
-            return;
-        }
-        int total = sl_GamePlay.CandyCoin + reward;
-        sl_GamePlay.CandyCoin = total;
-        if (reward > 0 && slp_Massager.IsAlive()) slp_Massager.PlayRewardCandy(reward, total);
-        var shop = Links.FindShopDress();
-        if (shop.IsAlive()) shop.UpdateCandyCoin(total);
+        if (!GameManager.Change(c => c.Candy += reward) && GameManager.User is null)
+            Debug.LogWarning("UpdateCandyCoin: no records, candy unchanged");
     }
 
     /// <summary>True when today's day of the month differs from the day of the last claimed login quest.</summary>
     public bool CheckNewDay()
     {
-        if (!Links.HasGameData) return false;
-        int stored = Links.SavedQuestDay;
+        if (GameManager.Game is not { } game) return false;
+        int stored = game.dateTime;
         int today = Links.Now.Day;
         Debug.Log("day A: " + stored);
         Debug.Log("day B: " + today);
@@ -297,9 +290,10 @@ public partial class GameController : SingletonDestroy<GameController>
 
     public void SaveTimePlayData()
     {
-        if (!Links.HasGameData) return;
+        if (GameManager.Game is null) return;
         Debug.Log("Save Time Play");
-        Links.WritePlayTime((int)_timePlayGame, (int)_timePlayDress);
+        int game = (int)_timePlayGame, dress = (int)_timePlayDress;
+        GameManager.Change(c => c.SetPlayTime(game, dress));
         _secondsSinceTimeSave = 0;
     }
 
@@ -350,7 +344,7 @@ public partial class GameController : SingletonDestroy<GameController>
 
     IEnumerator ResumeRoutine()
     {
-        if (Links.IsFirstTime) yield break;
+        if (GameManager.Game?.isFirstTime == true) yield break;
         // Without an ads manager in the scene there is no deadline to wait for (asking its Instance would make one).
         if (EngineObject.FindObjectOfType<AdsManager>(true).IsAlive() && AdsManager.GetTimeToUnlockAppOpenAd() > Time.fixedTime) yield break;
         Links.ShowLoadingAfterAppOpen();

@@ -1,4 +1,4 @@
-/// <summary>Holds the scene's post-processing volume; the depth-of-field switches do nothing.</summary>
+/// <summary>The main scene's volume object carries it; it has no behaviour (both switches do nothing).</summary>
 public class GlobalVolume : MonoBehaviour
 {
     public Behaviour? volume;

@@ -180,7 +180,7 @@ public class MapManager : SingletonDestroy<MapManager>
         var row = BuildingLayout.Floor(floorChange);
         RoomCurrentName = row.RoomName;
 
-        bool tutorialFloor = !Links.IsSteped3 && floorChange == 1;
+        bool tutorialFloor = GameManager.Game?.isSteped_3 != true && floorChange == 1;
         if (tutorialFloor && gc is not null && gc.slp_Massager.IsAlive()) gc.slp_Massager.ActiveBlock();
         if (gc is not null) gc.isTrantationRoom = true;
 

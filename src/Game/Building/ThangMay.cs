@@ -65,7 +65,7 @@ public class ThangMay : MonoBehaviour
         if (!map.IsAlive() || !map.CanRideTo(f)) return;
         map.OnChangefloorCurrent?.Invoke(f);
         RaiseChangeFloor(f);
-        if (Links.IsSteped3) MyAdControllers.ShowInterBeforShowLogo("logo_inter_change_floor");
+        if (GameManager.Game?.isSteped_3 == true) MyAdControllers.ShowInterBeforShowLogo("logo_inter_change_floor");
     }
 
     static void SetButtonCollider(ButtonF b, bool on)

@@ -178,8 +178,8 @@ public class CharEmotions : MonoBehaviour
     /// <summary>Crying, with the voice "KHOC", for 3 s, then the default face.</summary>
     public void PlayRequestFail() => NeedFace(success: false);
 
-    // Every need ends in one of these faces, so they are timed by a delayed call, not a routine of their own;
-    // they behave as one would: nothing on an inactive character, and deactivation drops the way back.
+    // Every need ends in one of these faces, so they are timed by a delayed call, not a routine of their own:
+    // nothing on an inactive character, and a character hidden before the 3 s are up gets the default face at once.
     void NeedFace(bool success)
     {
         if (!gameObject.activeInHierarchy) return;
@@ -190,7 +190,9 @@ public class CharEmotions : MonoBehaviour
 
     protected override void OnDisable()
     {
-        if (!gameObject.activeInHierarchy) CancelInvoke(nameof(ChangeDefault));
+        if (gameObject.activeInHierarchy || !IsInvoking(nameof(ChangeDefault))) return;
+        CancelInvoke(nameof(ChangeDefault));
+        ChangeDefault();
     }
 
     public IEnumerator IE_AhhHaMom()

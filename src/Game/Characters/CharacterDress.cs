@@ -9,7 +9,7 @@ using System.Collections;
 public class CharacterDress : MonoBehaviour
 {
     static readonly Color Dark = new(0.4f, 0.4f, 0.4f, 1f);
-    const int Slots = 11;
+    static readonly int Slots = Enum.GetValues<ItemType>().Length;
 
     public CharacterObject? characterObject;
     public string charId = "";
@@ -76,8 +76,6 @@ public class CharacterDress : MonoBehaviour
     public string PendingId(ItemType slot) => _idsc[(int)slot];
     public ItemDress? CommittedItem(ItemType slot) => Live(_committed[(int)slot]);
     public ItemDress? PendingItem(ItemType slot) => Live(_pending[(int)slot]);
-    /// <summary>Item loads still on their way.</summary>
-    public int LoadsInFlight => _loading;
 
     static ItemDress? Live(ItemDress? d) => d.IsAlive() ? d : null;
 
@@ -121,7 +119,7 @@ public class CharacterDress : MonoBehaviour
         if (!manager.IsAlive() || characterData?.itemData is null) return;
         foreach (var (slotName, id) in characterData.itemData)
         {
-            if (!Enum.TryParse<ItemType>(slotName, out var type) || !Enum.IsDefined(type) || type == ItemType.Character)
+            if (!Enum.TryParse<ItemType>(slotName, out var type) || !Enum.IsDefined(type) || DressSlot.Of(type) is null)
             {
                 Debug.LogWarning($"CharacterDress {charId}: saved slot \"{slotName}\" is not a dress slot; skipped");
                 continue;
@@ -141,8 +139,8 @@ public class CharacterDress : MonoBehaviour
     /// <summary>Puts one item on, pending until saved.</summary>
     public void ThayDo(ItemType itemType, DressItem dressItem)
     {
-        if (itemType == ItemType.Character || dressItem is null) return;
-        if (itemType == ItemType.Skin)
+        if (DressSlot.Of(itemType) is not { } slotOf || dressItem is null) return;
+        if (!slotOf.Worn)
         {
             Skin(dressItem);
             return;
@@ -223,11 +221,9 @@ public class CharacterDress : MonoBehaviour
     void PutOn(ItemType type, string keyId)
     {
         ShowBuiltIn(type, false);
-        bool top = type is ItemType.Dress or ItemType.Shirt;
-        var other = type == ItemType.Dress ? ItemType.Shirt : ItemType.Dress;
         Hide(_committed[(int)type]);
         ReleasePending(type);
-        if (top)
+        if (DressSlot.Of(type)?.Partner is { } other)
         {
             Hide(_committed[(int)other]);
             ReleasePending(other);
@@ -240,7 +236,7 @@ public class CharacterDress : MonoBehaviour
     /// <summary>Takes an accessory off until the outfit is saved or restored.</summary>
     public void CoiDo(ItemType itemType)
     {
-        if (itemType is not (ItemType.Hat or ItemType.Glass or ItemType.Mask or ItemType.Scarf)) return;
+        if (!DressSlot.IsAccessory(itemType)) return;
         _generation[(int)itemType]++;
         ReleasePending(itemType);
         _idsc[(int)itemType] = "";
@@ -249,21 +245,18 @@ public class CharacterDress : MonoBehaviour
 
     // ---- committing and restoring ----
 
-    static readonly ItemType[] CommitOrder =
-        [ItemType.Dress, ItemType.Shirt, ItemType.Pant, ItemType.Shoe, ItemType.Scarf, ItemType.Mask, ItemType.Hat, ItemType.Hair, ItemType.Glass];
-
     /// <summary>Commits the pending items and ids.</summary>
     public void SaveDo()
     {
-        foreach (var type in CommitOrder)
+        foreach (var slot in DressSlot.All)
         {
-            int s = (int)type;
+            int s = (int)slot.Type;
             var pending = Live(_pending[s]);
             if (pending is null) continue;
             if (Live(_committed[s]) is { } old && old != pending) Assets.ReleaseInstance(old.gameObject);
-            if (type is ItemType.Dress or ItemType.Shirt)
+            if (slot.Partner is { } partner)
             {
-                int o = (int)(type == ItemType.Dress ? ItemType.Shirt : ItemType.Dress);
+                int o = (int)partner;
                 if (Live(_committed[o]) is { } otherOld && otherOld != Live(_pending[o]))
                 {
                     Assets.ReleaseInstance(otherOld.gameObject);
@@ -296,31 +289,21 @@ public class CharacterDress : MonoBehaviour
         SaveDo();
 
         var record = new Dictionary<string, string>();
-        foreach (var type in SavedOrder)
-            if (_ids[(int)type].Length > 0) record[type.ToString()] = _ids[(int)type];
+        foreach (var slot in DressSlot.All)
+            if (_ids[(int)slot.Type].Length > 0) record[slot.Type.ToString()] = _ids[(int)slot.Type];
 
-        foreach (var type in Accessories)
+        foreach (var slot in DressSlot.All)
         {
-            int s = (int)type;
-            if (_ids[s].Length == 0 && Live(_committed[s]) is { } off)
+            int s = (int)slot.Type;
+            if (slot.Accessory && _ids[s].Length == 0 && Live(_committed[s]) is { } off)
             {
                 Assets.ReleaseInstance(off.gameObject);
                 _committed[s] = null;
             }
         }
 
-        var game = GameManager.Instance;
-        if (!game.IsAlive() || game.userData is null) return;
-        game.ChangeUserData(u =>
-        {
-            u.characterDatas.RemoveAll(c => c.charId == charId);
-            u.characterDatas.Add(u.SetCharacterData(charId, record));
-        });
+        GameManager.Change(c => c.SaveOutfit(charId, record));
     }
-
-    static readonly ItemType[] SavedOrder =
-        [ItemType.Skin, ItemType.Hair, ItemType.Hat, ItemType.Glass, ItemType.Mask, ItemType.Scarf, ItemType.Shirt, ItemType.Pant, ItemType.Dress, ItemType.Shoe];
-    static readonly ItemType[] Accessories = [ItemType.Glass, ItemType.Hat, ItemType.Mask, ItemType.Scarf];
 
     /// <summary>Drops what was tried and shows the saved look again.</summary>
     public void DontSaveCharDress()
@@ -330,8 +313,7 @@ public class CharacterDress : MonoBehaviour
         if (itemHolder is not null)
             for (int i = itemHolder.childCount - 1; i >= 0; i--) Assets.ReleaseInstance(itemHolder.GetChild(i).gameObject);
         for (int s = 0; s < Slots; s++) _pending[s] = null;
-        var game = GameManager.Instance;
-        bool saved = game.IsAlive() && game.userData?.GetCharacterDataById(charId) is not null;
+        bool saved = GameManager.User?.GetCharacterDataById(charId) is not null;
         if (saved) CoiDo();
         else CoiHetDo();
     }
@@ -339,21 +321,14 @@ public class CharacterDress : MonoBehaviour
     /// <summary>Restores the committed look.</summary>
     public void CoiDo()
     {
-        ShowAll(true, accessories: false);
-        if (CommittedItem(ItemType.Shirt) is { } shirt) { ShowBuiltIn(ItemType.Shirt, false); shirt.PlayAnimWithCharacterState(); }
-        if (CommittedItem(ItemType.Hair) is not null) ShowBuiltIn(ItemType.Hair, false);
-        if (CommittedItem(ItemType.Pant) is not null) ShowBuiltIn(ItemType.Pant, false);
-        if (CommittedItem(ItemType.Dress) is { } dress) { ShowBuiltIn(ItemType.Dress, false); dress.PlayAnimWithCharacterState(); }
-        if (CommittedItem(ItemType.Shoe) is not null) ShowBuiltIn(ItemType.Shoe, false);
-        foreach (var type in new[] { ItemType.Mask, ItemType.Scarf, ItemType.Hat, ItemType.Glass })
+        // Every built-in part first: a dress and a shirt share theirs, so the hiding comes after.
+        ShowEveryBuiltIn();
+        foreach (var slot in DressSlot.All)
         {
-            if (CommittedItem(type) is { } item)
-            {
-                ShowBuiltIn(type, false);
-                item.gameObject.SetActive(true);
-                item.PlayAnimWithCharacterState();
-            }
-            else ShowBuiltIn(type, true);
+            if (CommittedItem(slot.Type) is not { } item) continue;
+            ShowBuiltIn(slot.Type, false);
+            item.gameObject.SetActive(true);
+            item.PlayAnimWithCharacterState();
         }
         if (dressHolder is not null)
             for (int i = 0; i < dressHolder.childCount; i++)
@@ -369,7 +344,7 @@ public class CharacterDress : MonoBehaviour
     /// <summary>The bare model: every built-in part shown, no worn item.</summary>
     public void CoiHetDo()
     {
-        ShowAll(true, accessories: true);
+        ShowEveryBuiltIn();
         for (int s = 0; s < Slots; s++)
         {
             if (Live(_committed[s]) is { } c) Assets.ReleaseInstance(c.gameObject);
@@ -398,64 +373,23 @@ public class CharacterDress : MonoBehaviour
 
     void ShowBuiltIn(ItemType type, bool on)
     {
-        switch (type)
-        {
-            case ItemType.Dress or ItemType.Shirt:
-                Show(Ao, on);
-                Show(AoKhoac, on);
-                foreach (var p in shirtParts) Show(p, on);
-                break;
-            case ItemType.Hair:
-                Show(toc, on);
-                foreach (var p in hairParts) Show(p, on);
-                break;
-            case ItemType.Pant:
-                Show(Quan, on);
-                foreach (var p in trouserParts) Show(p, on);
-                break;
-            case ItemType.Shoe:
-                Show(GiayTrai, on);
-                Show(GiayPhai, on);
-                break;
-            case ItemType.Hat: Show(Mu, on); break;
-            case ItemType.Mask: Show(MatNa, on); break;
-            case ItemType.Glass: Show(kinh, on); break;
-            case ItemType.Scarf: Show(VongCo, on); break;
-        }
+        if (DressSlot.Of(type) is not { } slot) return;
+        foreach (var part in slot.BuiltIns(this))
+            if (part.IsAlive()) part.SetActive(on);
     }
 
-    void ShowAll(bool on, bool accessories)
+    void ShowEveryBuiltIn()
     {
-        ShowBuiltIn(ItemType.Shirt, on);
-        ShowBuiltIn(ItemType.Hair, on);
-        ShowBuiltIn(ItemType.Pant, on);
-        ShowBuiltIn(ItemType.Shoe, on);
-        if (!accessories) return;
-        foreach (var t in Accessories) ShowBuiltIn(t, on);
+        foreach (var slot in DressSlot.All) ShowBuiltIn(slot.Type, true);
     }
 
-    /// <summary>Whether a built-in part of a slot is showing (false when the model has none).</summary>
-    public bool BuiltInShown(ItemType type) => type switch
+    /// <summary>Whether the slot's main built-in part is showing (false when the model has none).</summary>
+    public bool BuiltInShown(ItemType type)
     {
-        ItemType.Dress or ItemType.Shirt => Ao.IsAlive() && Ao.gameObject.activeSelf,
-        ItemType.Hair => toc.IsAlive() && toc.gameObject.activeSelf,
-        ItemType.Pant => Quan.IsAlive() && Quan.gameObject.activeSelf,
-        ItemType.Shoe => GiayTrai.IsAlive() && GiayTrai.gameObject.activeSelf,
-        ItemType.Hat => Mu.IsAlive() && Mu.activeSelf,
-        ItemType.Mask => MatNa.IsAlive() && MatNa.activeSelf,
-        ItemType.Glass => kinh.IsAlive() && kinh.activeSelf,
-        ItemType.Scarf => VongCo.IsAlive() && VongCo.activeSelf,
-        _ => false,
-    };
-
-    static void Show(Component? c, bool on)
-    {
-        if (c.IsAlive()) c.gameObject.SetActive(on);
-    }
-
-    static void Show(GameObject? g, bool on)
-    {
-        if (g.IsAlive()) g.SetActive(on);
+        if (DressSlot.Of(type) is not { } slot) return false;
+        foreach (var part in slot.BuiltIns(this))
+            if (part.IsAlive()) return part.activeSelf;
+        return false;
     }
 
     static void Hide(ItemDress? d)
@@ -472,16 +406,13 @@ public class CharacterDress : MonoBehaviour
 
     // ---- following the body ----
 
-    static readonly ItemType[] AnimationOrder =
-        [ItemType.Dress, ItemType.Hat, ItemType.Hair, ItemType.Glass, ItemType.Shirt, ItemType.Pant, ItemType.Shoe, ItemType.Scarf, ItemType.Mask];
-
     /// <summary>Worn items cross-fade with the body.</summary>
     public void ChangeAnimation(string state, float dur)
     {
-        foreach (var type in AnimationOrder)
+        for (int s = 0; s < Slots; s++)
         {
-            if (Live(_committed[(int)type]) is { } c) c.PlayAnim(state, dur);
-            if (Live(_pending[(int)type]) is { } p) p.PlayAnim(state, dur);
+            if (Live(_committed[s]) is { } c) c.PlayAnim(state, dur);
+            if (Live(_pending[s]) is { } p) p.PlayAnim(state, dur);
         }
     }
 
@@ -533,8 +464,6 @@ public class CharacterDress : MonoBehaviour
     {
         if (btn_Edit.IsAlive()) btn_Edit.SetActive(false);
     }
-
-    public bool EditIconShown => btn_Edit.IsAlive() && btn_Edit.activeSelf;
 
     public void OnClickBtnEdit()
     {

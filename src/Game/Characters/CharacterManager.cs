@@ -32,9 +32,8 @@ public class CharacterManager : SingletonDestroy<CharacterManager>
 
     public void InitiateCharacterDress()
     {
-        var game = GameManager.Instance;
-        if (!game.IsAlive() || game.userData is null) return;
-        foreach (var outfit in game.userData.characterDatas.ToArray())
+        if (GameManager.User is not { } user) return;
+        foreach (var outfit in user.characterDatas.ToArray())
         {
             if (outfit?.charId is null) continue;
             var dress = GetCharacterDressById(outfit.charId);
@@ -61,8 +60,7 @@ public class CharacterManager : SingletonDestroy<CharacterManager>
     public string? GetItemCharacterDressData(ItemType type)
     {
         if (!charDressSellection.IsAlive()) return null;
-        var game = GameManager.Instance;
-        var outfit = game.IsAlive() ? game.userData?.GetCharacterDataById(charDressSellection.charId) : null;
+        var outfit = GameManager.User?.GetCharacterDataById(charDressSellection.charId);
         if (outfit is null) return null;
         return outfit.itemData.TryGetValue(type.ToString(), out var id) ? id : null;
     }
@@ -93,8 +91,7 @@ public class CharacterManager : SingletonDestroy<CharacterManager>
     /// <summary>A character still locked in the game record loses that lock (ads first) and waits to join the bar.</summary>
     void Unlock(CharacterDress dress)
     {
-        var game = GameManager.Instance;
-        var data = game.IsAlive() ? game.gameData : null;
+        var data = GameManager.Game;
         var ch = dress.characterObject;
         if (data is null || !ch.IsAlive()) return;
         string id = dress.charId;
@@ -105,7 +102,7 @@ public class CharacterManager : SingletonDestroy<CharacterManager>
                 ch.IsCharAds = false;
                 dress.ChangeMaterialLight();
             }
-            game.ChangeGameData(d => d.characterAds.Remove(id));
+            GameManager.Change(c => c.RemoveAdLock(id));
             charDressUnlock = dress;
         }
         else if (data.characterCandy.Contains(id))
@@ -115,7 +112,7 @@ public class CharacterManager : SingletonDestroy<CharacterManager>
                 ch.IsCharCandy = false;
                 dress.ChangeMaterialLight();
             }
-            game.ChangeGameData(d => d.characterCandy.Remove(id));
+            GameManager.Change(c => c.RemoveCandyLock(id));
             charDressUnlock = dress;
         }
     }
@@ -174,19 +171,16 @@ public class CharacterManager : SingletonDestroy<CharacterManager>
         if (charDressSellection.IsAlive()) charDressSellection.CoiDo(itemType);
     }
 
-    static readonly ItemType[] RandomOrder =
-        [ItemType.Glass, ItemType.Hair, ItemType.Hat, ItemType.Mask, ItemType.Pant, ItemType.Scarf, ItemType.Shoe, ItemType.Skin];
-
     /// <summary>Dresses the character on the stand from the items not locked behind an ad; nothing is charged.</summary>
     public void RandomDress()
     {
         var dress = charDressSellection;
         if (!dress.IsAlive()) return;
         var top = randomRange(0, 2) == 1 ? ItemType.Dress : ItemType.Shirt;
-        var draws = new List<(ItemType, DressItem)>(9);
+        var draws = new List<(ItemType, DressItem)>(DressSlot.RandomOrder.Length + 1);
         if (GetRandDressItem(top) is { } t) draws.Add((top, t));
-        foreach (var type in RandomOrder)
-            if (GetRandDressItem(type) is { } item) draws.Add((type, item));
+        foreach (var slot in DressSlot.RandomOrder)
+            if (GetRandDressItem(slot.Type) is { } item) draws.Add((slot.Type, item));
         foreach (var (type, item) in draws) dress.ThayDo(type, item);
     }
 

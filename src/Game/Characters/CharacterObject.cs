@@ -43,6 +43,8 @@ public partial class CharacterObject : BaseObject
     public Quaternion rotPre = Quaternion.Identity;
     public string stateAnimPrea = "";
     public bool isSit;
+    /// <summary>The seat pose remembered with <see cref="isSit"/>: leaving the bar's slot empties <see cref="sitState"/>.</summary>
+    public string sitStatePre = "";
     public BaseObject? objLeft;
     public BaseObject? objRight;
 
@@ -393,6 +395,7 @@ public partial class CharacterObject : BaseObject
         rotPre = transform.rotation;
         stateAnimPrea = currentState;
         isSit = isSitDown;
+        sitStatePre = sitState;
         isSitDown = false;
     }
 
@@ -422,6 +425,7 @@ public partial class CharacterObject : BaseObject
     {
         if (roomInfo.IsAlive()) transform.SetParent(roomInfo, true);
         isSitDown = isSit;
+        sitState = isSit ? sitStatePre : "";
         currentState = stateAnimPrea;
         yield return new WaitForEndOfFrame();
         Tweens.Kill(transform);
@@ -451,25 +455,77 @@ public partial class CharacterObject : BaseObject
 
     public void InitCharacter()
     {
-        var game = GameManager.Instance;
-        if (!game.IsAlive() || !game.IsLoaded)
+        var game = GameManager.Game;
+        var user = GameManager.User;
+        if (game is null || user is null)
         {
             Debug.LogError("GameManager Instance is null");
             return;
         }
         string id = CharId;
-        var gameData = game.gameData;
-        if (game.userData.itemDresses.Contains(id))
-        {
-            gameData.characterAds.Remove(id);
-            gameData.characterCandy.Remove(id);
-            game.SaveGameData();
-        }
-        IsCharAds = gameData.characterAds.Contains(id);
-        IsCharCandy = gameData.characterCandy.Contains(id) && !isCharAds;
+        if (user.itemDresses.Contains(id))
+            GameManager.Change(c =>
+            {
+                c.RemoveAdLock(id);
+                c.RemoveCandyLock(id);
+            });
+        IsCharAds = game.characterAds.Contains(id);
+        IsCharCandy = game.characterCandy.Contains(id) && !isCharAds;
         if (isCharCandy) charCandyPrice = CandyPriceOf(id);
         if (btn_Candy.IsAlive()) btn_Candy.SetPriceCandy(charCandyPrice);
         if ((isCharAds || isCharCandy) && characterDress.IsAlive()) characterDress.ChangeMaterialDark();
+        if (isCharAds || isCharCandy) FollowLock(true);
+    }
+
+    Action<IReadOnlyList<string>>? _onLocksChanged;
+    GameManager? _lockOwner;
+
+    // A locked character's sign follows the records: it goes once the id is unlocked or off its lock list,
+    // whoever changed them (the bar, the shop, the dress stand).
+    void FollowLock(bool on)
+    {
+        if (on && _onLocksChanged is null && GameManager.Current is { } gm)
+        {
+            _onLocksChanged = _ => RefreshLock();
+            _lockOwner = gm;
+            gm.UnlockedItems.Subscribe(_onLocksChanged);
+            gm.AdLocked.Subscribe(_onLocksChanged);
+            gm.CandyLocked.Subscribe(_onLocksChanged);
+        }
+        else if (!on && _onLocksChanged is not null)
+        {
+            if (_lockOwner.IsAlive())
+            {
+                _lockOwner.UnlockedItems.Unsubscribe(_onLocksChanged);
+                _lockOwner.AdLocked.Unsubscribe(_onLocksChanged);
+                _lockOwner.CandyLocked.Unsubscribe(_onLocksChanged);
+            }
+            _onLocksChanged = null;
+            _lockOwner = null;
+        }
+    }
+
+    void RefreshLock()
+    {
+        var game = GameManager.Game;
+        var user = GameManager.User;
+        if (game is null || user is null || !this.IsAlive()) return;
+        string id = CharId;
+        bool unlocked = user.itemDresses.Contains(id);
+        bool wasLocked = isCharAds || isCharCandy;
+        if (isCharAds && (unlocked || !game.characterAds.Contains(id))) IsCharAds = false;
+        if (isCharCandy && (unlocked || !game.characterCandy.Contains(id))) IsCharCandy = false;
+        if (wasLocked && !isCharAds && !isCharCandy)
+        {
+            if (characterDress.IsAlive()) characterDress.ChangeMaterialLight();
+            FollowLock(false);
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        FollowLock(false);
+        base.OnDestroy();
     }
 
     static int CandyPriceOf(string id)
@@ -494,49 +550,51 @@ public partial class CharacterObject : BaseObject
     {
         // The reward can come back after the scene that asked for it is gone.
         if (!this.IsAlive()) return;
-        var game = GameManager.Instance;
-        if (!game.IsAlive() || !game.IsLoaded) return;
         string id = CharId;
-        if (!game.userData.itemDresses.Contains(id)) Unlock(game, id);
-        if (game.gameData.characterAds.Remove(id)) game.SaveGameData();
+        // One change: unlocked and off the ad locks together, saved once.
+        GameManager.Change(c =>
+        {
+            if (c.UnlockItem(id)) OnUnlocked();
+            c.RemoveAdLock(id);
+        });
         IsCharAds = false;
     }
 
+    /// <summary>
+    /// Unlocks the character for its candy price: the candy is spent and the character unlocked in one change,
+    /// saved once. It needs no HUD: the counters follow the record.
+    /// </summary>
     public void OnUnlockCharCandy()
     {
-        var game = GameManager.Instance;
-        if (!game.IsAlive() || !game.IsLoaded) return;
-        if (game.userData.candyCoin < charCandyPrice)
+        var user = GameManager.User;
+        if (user is null) return;
+        if (user.candyCoin < charCandyPrice)
         {
             var gc = GameController.Instance;
             if (gc.IsAlive() && gc.slp_Massager.IsAlive()) gc.slp_Massager.ShowTextNotification("NOT ENOUGH CANDY");
             return;
         }
         string id = CharId;
-        if (!game.userData.itemDresses.Contains(id))
+        int price = charCandyPrice;
+        GameManager.Change(c =>
         {
-            var gc = GameController.Instance;
-            if (charCandyPrice > 0 && !(gc.IsAlive() && gc.sl_GamePlay.IsAlive()))
+            if (!GameManager.User!.itemDresses.Contains(id))
             {
-                // Candy is spent through the HUD; without it the character stays locked rather than free.
-                Debug.LogWarning($"CharacterObject: no HUD to spend candy on \"{id}\"; it stays locked");
-                return;
+                c.Candy -= price;
+                c.UnlockItem(id);
+                OnUnlocked();
             }
-            if (gc.IsAlive()) gc.UpdateCandyCoin(-charCandyPrice);
-            Unlock(game, id);
-        }
-        if (game.gameData.characterCandy.Remove(id)) game.SaveGameData();
-        MyAdControllers.LogEventCandy("candy_unlock_character");
+            c.RemoveCandyLock(id);
+            MyAdControllers.LogEventCandy("candy_unlock_character");
+        });
         IsCharCandy = false;
     }
 
-    void Unlock(GameManager game, string id)
+    // The unlock's own effects besides the record: the lighter look and its analytics event. The shop's
+    // button follows the record by itself.
+    void OnUnlocked()
     {
         if (characterDress.IsAlive()) characterDress.ChangeMaterialLight();
-        game.userData.itemDresses.Add(id);
-        game.SaveUserData();
         MyAdControllers.LogEvent("unLock_character");
-        var shop = EngineObject.FindObjectOfType<SL_ShopDress>(true);
-        if (shop.IsAlive() && shop.IsInited) shop.UnlockCharacterItem(id);
     }
 }

@@ -26,21 +26,9 @@ public class RequestManager : SingletonDestroy<RequestManager>
 
     Action<Requestype>? _onRequestSuccess;
 
-    /// <summary>The bubble icon of a need.</summary>
-    public Texture2D? IconOf(Requestype r) => r switch
-    {
-        Requestype.Bed => bed,
-        Requestype.Food => food,
-        Requestype.Milk => milk,
-        Requestype.Needle => needle,
-        Requestype.Pill => pill,
-        _ => null,
-    };
-
     protected override void Start()
     {
-        var gm = GameManager.Instance;
-        if (gm.IsAlive() && gm.IsLoaded) userData = gm.userData;
+        userData = GameManager.User;
         if (!slp_QuestLine.IsAlive())
         {
             slp_QuestLine = null;
@@ -62,37 +50,34 @@ public class RequestManager : SingletonDestroy<RequestManager>
     public void OnRequestSuccess(Requestype requestype)
     {
         Invoke(nameof(ShowInterAdsOnCompleteRequest), InterDelay);
-        QuestRecords.ChangeUser(requestype switch
+        // A Bed need counts on no line. The quest rows follow the counters by themselves.
+        var count = requestype switch
         {
             Requestype.Food => AddFood,
             Requestype.Milk => AddMilk,
             Requestype.Needle or Requestype.Pill => AddMedicine,
-            _ => NoCount,
-        });
-        UpdateQuestLineData();
+            _ => null,
+        };
+        if (count is not null) GameManager.Change(count);
     }
 
-    static readonly Action<UserData> AddFood = static u => u.q_Progress1++;
-    static readonly Action<UserData> AddMilk = static u => u.q_Progress2++;
-    static readonly Action<UserData> AddMedicine = static u => u.q_Progress3++;
-    static readonly Action<UserData> AddMinute = static u => u.q_Progress4++;
-    static readonly Action<UserData> AddOutfit = static u => u.q_Progress5++;
-    // A Bed need counts on no line, yet the record is saved all the same.
-    static readonly Action<UserData> NoCount = static _ => { };
+    static readonly Action<RecordChange> AddFood = static c => c.AddToQuestCounter(1001, 1);
+    static readonly Action<RecordChange> AddMilk = static c => c.AddToQuestCounter(2001, 1);
+    static readonly Action<RecordChange> AddMedicine = static c => c.AddToQuestCounter(3001, 1);
+    static readonly Action<RecordChange> AddMinute = static c => c.AddToQuestCounter(4001, 1);
+    static readonly Action<RecordChange> AddOutfit = static c => c.AddToQuestCounter(5001, 1);
 
     public void ShowInterAdsOnCompleteRequest() => MyAdControllers.ShowInterAd(CompleteRequestPlacement);
 
     public void QuestTimeOnline()
     {
-        QuestRecords.ChangeUser(AddMinute);
-        UpdateQuestLineData();
+        GameManager.Change(AddMinute);
     }
 
     /// <summary>The player left the dress shop after saving an outfit.</summary>
     public void QuestDressCharacter()
     {
-        QuestRecords.ChangeUser(AddOutfit);
-        UpdateQuestLineData();
+        GameManager.Change(AddOutfit);
     }
 
     public void UpdateQuestLineData()
@@ -154,10 +139,10 @@ public class RequestManager : SingletonDestroy<RequestManager>
     protected override void Update()
     {
         if (!Debug.isDebugBuild || userData is null) return;
-        if (Input.GetKeyDown(KeyCode.Alpha1)) userData.q_Progress1++;
-        if (Input.GetKeyDown(KeyCode.Alpha2)) userData.q_Progress2++;
-        if (Input.GetKeyDown(KeyCode.Alpha3)) userData.q_Progress3++;
-        if (Input.GetKeyDown(KeyCode.Alpha4)) userData.q_Progress4++;
-        if (Input.GetKeyDown(KeyCode.Alpha5)) userData.q_Progress5++;
+        if (Input.GetKeyDown(KeyCode.Alpha1)) GameManager.Change(AddFood);
+        if (Input.GetKeyDown(KeyCode.Alpha2)) GameManager.Change(AddMilk);
+        if (Input.GetKeyDown(KeyCode.Alpha3)) GameManager.Change(AddMedicine);
+        if (Input.GetKeyDown(KeyCode.Alpha4)) GameManager.Change(AddMinute);
+        if (Input.GetKeyDown(KeyCode.Alpha5)) GameManager.Change(AddOutfit);
     }
 }

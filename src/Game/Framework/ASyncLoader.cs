@@ -35,11 +35,6 @@ public class ASyncLoader : SingletonDontDestroy<ASyncLoader>
 
     public bool IsLoading => isLoading;
 
-    /// <summary>The last staged value raised.</summary>
-    public float ProgressValue => progressValue;
-
-    public bool ConsentCompleted => checkConsent;
-
     protected override void Start()
     {
         C_FakeLoading = StartCoroutine(FakeLoading());

@@ -1,4 +1,4 @@
-/// <summary>Shared delegate shapes.</summary>
+/// <summary>The main scene's volume object carries it; it has no behaviour, only four delegate shapes nothing uses.</summary>
 public class ActionEvent : MonoBehaviour
 {
     public delegate void NoParam();

@@ -1,4 +1,7 @@
-/// <summary>Owns the two save records for the whole run and writes them on request.</summary>
+/// <summary>
+/// Owns the two save records for the whole run. Anyone reads them (<see cref="Game"/>, <see cref="User"/>);
+/// only <see cref="Change"/> changes them, one player action at a time; views subscribe to the values.
+/// </summary>
 [ExecutionOrder(-100)]
 public class GameManager : SingletonDontDestroy<GameManager>
 {
@@ -19,9 +22,12 @@ public class GameManager : SingletonDontDestroy<GameManager>
         Application.targetFrameRate = 60;
         RemoveStaleTemp(UserDataFile);
         RemoveStaleTemp(GameDataFile);
+        // A change of both records cut short by a crash is finished first, so both load from the same moment.
+        SaveStore.FinishInterruptedCommit();
         userData = SaveStore.Load(UserDataKey, new UserData(), UserDataFile) ?? new UserData();
         gameData = SaveStore.Load(GameDataKey, new GameData(), GameDataFile) ?? new GameData();
         ClampRecords();
+        AnnounceAll();
     }
 
     static void RemoveStaleTemp(string fileName)
@@ -47,33 +53,171 @@ public class GameManager : SingletonDontDestroy<GameManager>
         return clamped;
     }
 
-    /// <summary>Raised after every change of the game record made through <see cref="ChangeGameData"/>.</summary>
+    // ---- the values views follow ----
+
+    static readonly string[] NoIds = [];
+    static readonly int[] NoQuestIds = [];
+    static readonly UserData.CharacterData[] NoOutfits = [];
+
+    public readonly RecordValue<int> Candy;
+    /// <summary>Unlocked dress items and characters.</summary>
+    public readonly RecordValue<IReadOnlyList<string>> UnlockedItems;
+    /// <summary>Characters still locked behind a rewarded ad.</summary>
+    public readonly RecordValue<IReadOnlyList<string>> AdLocked;
+    /// <summary>Characters still locked behind a candy price.</summary>
+    public readonly RecordValue<IReadOnlyList<string>> CandyLocked;
+    public readonly RecordValue<IReadOnlyList<UserData.CharacterData>> Outfits;
+    public readonly RecordValue<IReadOnlyList<int>> QuestClaimed;
+    /// <summary>Announced when any quest line's counter changes; read them with <see cref="QuestCounters"/>.</summary>
+    public readonly RecordValue<UserData?> QuestProgress;
+    public readonly RecordValue<int> TutStep;
+    public readonly RecordValue<bool> FloorButtonsHintShown;
+    public readonly RecordValue<bool> FirstFloorHintShown;
+    public readonly RecordValue<bool> Music;
+    public readonly RecordValue<bool> Sound;
+
+    readonly RecordValue<int>[] _ints;
+    readonly RecordValue<bool>[] _bools;
+
+    public GameManager()
+    {
+        Candy = new(() => userData?.candyCoin ?? 0);
+        UnlockedItems = new(() => userData?.itemDresses ?? (IReadOnlyList<string>)NoIds);
+        AdLocked = new(() => gameData?.characterAds ?? (IReadOnlyList<string>)NoIds);
+        CandyLocked = new(() => gameData?.characterCandy ?? (IReadOnlyList<string>)NoIds);
+        Outfits = new(() => userData?.characterDatas ?? (IReadOnlyList<UserData.CharacterData>)NoOutfits);
+        QuestClaimed = new(() => userData?.questIdCompleted ?? (IReadOnlyList<int>)NoQuestIds);
+        QuestProgress = new(() => userData);
+        TutStep = new(() => gameData?.tutStep ?? 0);
+        FloorButtonsHintShown = new(() => gameData?.isSteped_2 ?? false);
+        FirstFloorHintShown = new(() => gameData?.isSteped_3 ?? false);
+        Music = new(() => gameData?.music ?? true);
+        Sound = new(() => gameData?.sound ?? true);
+        _ints = [Candy, TutStep];
+        _bools = [FloorButtonsHintShown, FirstFloorHintShown, Music, Sound];
+    }
+
+    void AnnounceAll()
+    {
+        foreach (var v in _ints) v.Touch();
+        foreach (var v in _bools) v.Touch();
+        UnlockedItems.Touch(); AdLocked.Touch(); CandyLocked.Touch(); Outfits.Touch(); QuestClaimed.Touch(); QuestProgress.Touch();
+        Announce();
+    }
+
+    void Announce()
+    {
+        foreach (var v in _ints) v.AnnounceIfTouched();
+        foreach (var v in _bools) v.AnnounceIfTouched();
+        UnlockedItems.AnnounceIfTouched();
+        AdLocked.AnnounceIfTouched();
+        CandyLocked.AnnounceIfTouched();
+        Outfits.AnnounceIfTouched();
+        QuestClaimed.AnnounceIfTouched();
+        QuestProgress.AnnounceIfTouched();
+    }
+
+    // ---- the one way records change ----
+
+    /// <summary>The live manager, or null (the main scene alone, in tests and the bench).</summary>
+    public static GameManager? Current => Instance.IsAlive() ? Instance : null;
+
+    /// <summary>The game record once loaded, for reading; null before that or without a manager.</summary>
+    public static GameData? Game => Current is { IsLoaded: true } gm ? gm.gameData : null;
+
+    /// <summary>The user record once loaded, for reading; null before that or without a manager.</summary>
+    public static UserData? User => Current is { IsLoaded: true } gm ? gm.userData : null;
+
+    // One change at a time, so one instance serves them all (a change allocates nothing of its own).
+    RecordChange? _change;
+    RecordChange? _running;
+
+    RecordChange Begin()
+    {
+        var change = _change ??= new RecordChange(this);
+        change.game = change.user = false;
+        return _running = change;
+    }
+
+    /// <summary>Raised after every change of the game record, once its save is done.</summary>
     public EventList onGameDataChanged = new();
-    /// <summary>Raised after every change of the user record made through <see cref="ChangeUserData"/>.</summary>
+    /// <summary>Raised after every change of the user record, once its save is done.</summary>
     public EventList onUserDataChanged = new();
 
     /// <summary>
-    /// The one way to change the game record: apply the change, save the record, tell the listeners.
-    /// False when the records are not loaded yet (nothing changes) or the save failed (the change stays in
-    /// memory and the next save writes it).
+    /// Applies one player action to the records: the action's effects run in their order, then everything it
+    /// changed is saved in one write (the user record's and the game record's together when it touched both;
+    /// a crash never keeps half), then the values it touched tell their subscribers. A change made while
+    /// another runs (a claim's tutorial step) joins it. False without loaded records (the action does not run)
+    /// or when the save failed (the change stays in memory and the next save writes it).
     /// </summary>
-    public bool ChangeGameData(Action<GameData> change)
+    public static bool Change(Action<RecordChange> action)
     {
-        if (gameData is null) return false;
-        change(gameData);
-        bool saved = SaveGameData();
-        onGameDataChanged.Invoke();
+        var gm = Current;
+        if (gm is null || !gm.IsLoaded) return false;
+        if (gm._running is { } outer)
+        {
+            action(outer);
+            return true;
+        }
+        var change = gm.Begin();
+        Exception? failed = null;
+        try { action(change); }
+        catch (Exception e) { failed = e; }
+        // What ran is in memory: it is saved and shown even when the action broke off.
+        bool saved = gm.Finish(change);
+        if (failed is not null) System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(failed);
         return saved;
     }
 
-    /// <summary>The one way to change the user record; see <see cref="ChangeGameData"/>.</summary>
-    public bool ChangeUserData(Action<UserData> change)
+    /// <summary>
+    /// Opens one change around an action whose steps change the records from several places (a tutorial
+    /// step and its checkpoint): every <see cref="Change"/> until the scope ends joins it, and it is saved
+    /// once when the scope ends. Inside another change, or without records, it does nothing.
+    /// </summary>
+    public static ChangeScope Together()
     {
-        if (userData is null) return false;
-        change(userData);
-        bool saved = SaveUserData();
-        onUserDataChanged.Invoke();
+        var gm = Current;
+        if (gm is null || !gm.IsLoaded || gm._running is not null) return default;
+        gm.Begin();
+        return new ChangeScope(gm);
+    }
+
+    public readonly struct ChangeScope : IDisposable
+    {
+        readonly GameManager? _owner;
+
+        internal ChangeScope(GameManager owner) => _owner = owner;
+
+        public void Dispose()
+        {
+            if (_owner is { _running: { } change }) _owner.Finish(change);
+        }
+    }
+
+    bool Finish(RecordChange change)
+    {
+        _running = null;
+        bool saved = Save(change.game, change.user);
+        if (change.user) onUserDataChanged.Invoke();
+        if (change.game) onGameDataChanged.Invoke();
+        Announce();
         return saved;
+    }
+
+    /// <summary>True while a change runs: its effects are not saved yet.</summary>
+    public bool IsChanging => _running is not null;
+
+    /// <summary>How many saves the changes have made this run (a change of both records is one).</summary>
+    internal int SavesMade { get; private set; }
+
+    bool Save(bool game, bool user)
+    {
+        if (game || user) SavesMade++;
+        if (game && user)
+            return SaveStore.SaveTogether([new SaveEntry(UserDataKey, userData, UserDataFile), new SaveEntry(GameDataKey, gameData, GameDataFile)]);
+        if (user) return SaveUserData();
+        return !game || SaveGameData();
     }
 
     /// <summary>Writes the game record; false when it is not loaded or could not be written.</summary>

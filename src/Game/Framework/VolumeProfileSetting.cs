@@ -1,4 +1,4 @@
-/// <summary>Holds the scene's post-processing volume; the blur switches are not used yet.</summary>
+/// <summary>The main scene's volume object carries it; it has no behaviour (both switches do nothing).</summary>
 public class VolumeProfileSetting : SingletonDestroy<VolumeProfileSetting>
 {
     public GameObject? volumeSetting;

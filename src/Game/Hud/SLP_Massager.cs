@@ -45,15 +45,16 @@ public class SLP_Massager : MonoBehaviour
 
     public int tutStep
     {
-        get => QuestRecords.Game?.tutStep ?? 0;
-        set => QuestRecords.ChangeGame(g => g.tutStep = value);
+        get => GameManager.Game?.tutStep ?? 0;
+        set => GameManager.Change(c => c.TutStep = value);
     }
 
     protected override void Start()
     {
         if (panelCandy.IsAlive()) panelCandy.gameObject.SetActive(false);
-        var user = QuestRecords.User;
-        if (t_Candy.IsAlive()) t_Candy.text = Number(user?.candyCoin ?? 0);
+        _candyOwner = GameManager.Current;
+        _candySeen = -1;
+        _candyOwner?.Candy.Subscribe(_onCandy ??= OnCandyChanged);
         SetShown(blockRayCast, false);
         SetShown(panel_1, false);
         SetShown(panel_2, false);
@@ -92,6 +93,26 @@ public class SLP_Massager : MonoBehaviour
     }
 
     // ---- candy reward ----
+
+    GameManager? _candyOwner;
+    Action<int>? _onCandy;
+    int _candySeen;
+
+    // Candy earned anywhere flies in on the reward panel; spending only updates the total.
+    void OnCandyChanged(int total)
+    {
+        int before = _candySeen;
+        _candySeen = total;
+        if (before >= 0 && total > before) PlayRewardCandy(total - before, total);
+        else if (t_Candy.IsAlive() && !(panelCandy.IsAlive() && panelCandy.gameObject.activeSelf)) t_Candy.text = Number(total);
+        else _candyTotal = total;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_candyOwner.IsAlive() && _onCandy is not null) _candyOwner.Candy.Unsubscribe(_onCandy);
+        base.OnDestroy();
+    }
 
     public void PlayRewardCandy(int reward, int candyUser)
     {
@@ -167,6 +188,7 @@ public class SLP_Massager : MonoBehaviour
 
     public void ShowTutStep1()
     {
+        using var step = GameManager.Together();
         if (tutStep > 0) return;
         tutStep = 1;
         SetLockMoveCamera(true);
@@ -177,10 +199,15 @@ public class SLP_Massager : MonoBehaviour
 
     public void ShowTutStep2()
     {
+        using var step = GameManager.Together();
         if (tutStep > 1) return;
         tutStep = 2;
         var rm = RequestManager.Instance;
-        if (rm.IsAlive() && rm.char014.IsAlive()) rm.char014.ShowRequest(Requestype.Pill);
+        if (rm.IsAlive() && rm.char014.IsAlive())
+        {
+            BringHome(rm.char014);
+            rm.char014.ShowRequest(Requestype.Pill);
+        }
         MyAdControllers.CheckPoint(5, 1);
         MoveCamera(Step2CamX, () =>
         {
@@ -193,6 +220,7 @@ public class SLP_Massager : MonoBehaviour
 
     public void ShowTutStep3()
     {
+        using var step = GameManager.Together();
         if (tutStep > 2) return;
         tutStep = 3;
         Invoke(nameof(I_ShowTutStep3), 1f);
@@ -200,8 +228,13 @@ public class SLP_Massager : MonoBehaviour
 
     public void I_ShowTutStep3()
     {
+        using var step = GameManager.Together();
         var rm = RequestManager.Instance;
-        if (rm.IsAlive() && rm.char003.IsAlive()) rm.char003.ShowRequest(Requestype.Food);
+        if (rm.IsAlive() && rm.char003.IsAlive())
+        {
+            BringHome(rm.char003);
+            rm.char003.ShowRequest(Requestype.Food);
+        }
         MyAdControllers.CheckPoint(5, 2);
         MoveCamera(Step3CamX, () =>
         {
@@ -214,6 +247,7 @@ public class SLP_Massager : MonoBehaviour
 
     public void ShowTutStep4()
     {
+        using var step = GameManager.Together();
         if (tutStep > 3) return;
         tutStep = 4;
         CancelTutorialHalves();
@@ -228,6 +262,7 @@ public class SLP_Massager : MonoBehaviour
 
     public void ShowTutStep5()
     {
+        using var step = GameManager.Together();
         if (tutStep > 4) return;
         tutStep = 5;
         CancelTutorialHalves();
@@ -238,6 +273,7 @@ public class SLP_Massager : MonoBehaviour
 
     public void ShowTutStep6()
     {
+        using var step = GameManager.Together();
         if (tutStep > 5) return;
         tutStep += 1;
         CancelTutorialHalves();
@@ -248,6 +284,7 @@ public class SLP_Massager : MonoBehaviour
 
     public void ShowTutStep7()
     {
+        using var step = GameManager.Together();
         if (tutStep > 6) return;
         tutStep = 7;
         SetLockMoveCamera(false);
@@ -261,6 +298,7 @@ public class SLP_Massager : MonoBehaviour
 
     public void ShowTutStep8()
     {
+        using var step = GameManager.Together();
         if (tutStep != 7) return;
         tutStep = 8;
         MyAdControllers.CheckPoint(5, 6);
@@ -282,10 +320,11 @@ public class SLP_Massager : MonoBehaviour
 
     public void ShowStep_2()
     {
+        using var step = GameManager.Together();
         SetShown(panel_2, true);
         MyAdControllers.CheckPoint(3, 3);
         OnNextPress(() => SetShown(panel_2, false));
-        QuestRecords.ChangeGame(static g => g.isSteped_2 = true);
+        GameManager.Change(static c => c.FloorButtonsHintSeen());
         var hud = BuildingFrameworkLinks.FindHud();
         if (hud.IsAlive()) hud.EnableBtnUpAndDown();
     }
@@ -302,12 +341,18 @@ public class SLP_Massager : MonoBehaviour
             OnNextPress(() =>
             {
                 SetShown(panel_3, false);
-                QuestRecords.ChangeGame(static g => g.isSteped_3 = true);
+                GameManager.Change(static c => c.FirstFloorHintSeen());
             });
         });
     }
 
     // ---- helpers ----
+
+    /// <summary>The step's patient stands where its camera stop looks, whatever play did with it before.</summary>
+    static void BringHome(CharacterRequest need)
+    {
+        if (need.TryGetComponent<HomeSpot>(out var home)) home.BringBack();
+    }
 
     /// <summary>Adds a one-shot action for the next press anywhere.</summary>
     public void OnNextPress(Action action)

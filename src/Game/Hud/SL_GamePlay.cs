@@ -4,7 +4,7 @@ using Engine.UI;
 /// <summary>
 /// The in-game HUD: candy counter, Home, the quest button with its badge, the character-bar toggle
 /// and its paging arrows, the back arrow out of a room, the floor buttons, the emotion bar, a message
-/// text and a smoke puff. Its <see cref="CandyCoin"/> is the one reader and writer of the saved candy.
+/// text and a smoke puff. Its candy counter follows the saved candy.
 /// </summary>
 public class SL_GamePlay : ScreenLayer
 {
@@ -27,7 +27,6 @@ public class SL_GamePlay : ScreenLayer
 
     public const float CrossFadeSeconds = 0.2f;
 
-    bool _started;
     Action? _onCameraBack;
     Action<bool>? _canReceiveQuest;
     Action? _raiseBarDownComplete;
@@ -35,6 +34,9 @@ public class SL_GamePlay : ScreenLayer
     RequestManager? _boundRequests;
 
     public bool IsCharUp => CharUp;
+
+    /// <summary>The interface element is the raised character bar's own panel (not an arrow on it).</summary>
+    public bool IsBarPanel(GameObject element) => CharUp && panelCharAnimator.IsAlive() && element == panelCharAnimator.gameObject;
 
     protected override void Awake()
     {
@@ -44,7 +46,6 @@ public class SL_GamePlay : ScreenLayer
 
     protected override void Start()
     {
-        _started = true;
         StartCoroutine(StartRoutine());
     }
 
@@ -69,8 +70,7 @@ public class SL_GamePlay : ScreenLayer
 
         var rm = RequestManager.Instance;
         if (rm.IsAlive()) rm.UpdateQuestLineData();
-        ShowCandy(CandyCoin);
-        var game = QuestRecords.Game;
+        var game = GameManager.Game;
         if (game is null || game.tutStep <= 2) HideBtnQuest();
         if (game is null || !game.isSteped_2) ShowFloorButtons(false);
         CheckStateBtnThangMayOnChangeComplete();
@@ -102,8 +102,23 @@ public class SL_GamePlay : ScreenLayer
             _boundRequests = rm;
             if (QuestPopupReady()) CanReceiveQuest(rm.IsCanClapmReward);
         }
-        if (_started) ShowCandy(CandyCoin);
+        // Once subscribed the counter follows the candy while hidden too, so it is right the moment it shows.
+        if (_candyOwner is null && GameManager.Current is { } gm)
+        {
+            _candyOwner = gm;
+            gm.Candy.Subscribe(_showCandy ??= ShowCandy);
+        }
     }
+
+    protected override void OnDestroy()
+    {
+        if (_candyOwner.IsAlive() && _showCandy is not null) _candyOwner.Candy.Unsubscribe(_showCandy);
+        _candyOwner = null;
+        base.OnDestroy();
+    }
+
+    GameManager? _candyOwner;
+    Action<int>? _showCandy;
 
     protected override void OnDisable()
     {
@@ -113,16 +128,8 @@ public class SL_GamePlay : ScreenLayer
         _boundRequests = null;
     }
 
-    /// <summary>The saved candy total; writing it shows it and saves the user record at once.</summary>
-    public int CandyCoin
-    {
-        get => QuestRecords.User?.candyCoin ?? 0;
-        set
-        {
-            QuestRecords.ChangeUser(u => u.candyCoin = value);
-            ShowCandy(value);
-        }
-    }
+    /// <summary>The saved candy total; the counter follows it (change it through <see cref="GameManager.Change"/>).</summary>
+    public int CandyCoin => GameManager.User?.candyCoin ?? 0;
 
     void ShowCandy(int total)
     {
@@ -166,7 +173,7 @@ public class SL_GamePlay : ScreenLayer
             if (gc.IsAlive()) gc.OnShowGroupCharacter();
         }
         else CloseBarCamera(gc);
-        if (!moveOn && BuildingFrameworkLinks.IsSteped2) ShowFloorButtons(!CharUp);
+        if (!moveOn && GameManager.Game?.isSteped_2 == true) ShowFloorButtons(!CharUp);
     }
 
     public void CloseCharacterBar()
@@ -178,7 +185,7 @@ public class SL_GamePlay : ScreenLayer
         CrossFade(panelEmotionAnimator, "EmotionFadeIn");
         if (moveOn) SetShown(b_Muiten, true);
         CloseBarCamera(GameController.Instance);
-        if (!moveOn && BuildingFrameworkLinks.IsSteped2) ShowFloorButtons(true);
+        if (!moveOn && GameManager.Game?.isSteped_2 == true) ShowFloorButtons(true);
     }
 
     void CloseBarCamera(GameController? gc)
@@ -226,7 +233,7 @@ public class SL_GamePlay : ScreenLayer
         else map.ChangeFloorDuoi();
         // A press that starts no ride must not leave the buttons dead.
         if (map.FloorCur == before) CheckStateBtnThangMayOnChangeComplete();
-        if (BuildingFrameworkLinks.IsSteped3)
+        if (GameManager.Game?.isSteped_3 == true)
             MyAdControllers.ShowInterBeforShowLogo(up ? "logo_inter_click_up_floor" : "logo_inter_click_down_floor");
     }
 
@@ -293,7 +300,7 @@ public class SL_GamePlay : ScreenLayer
 
     public void EnableBtnUpAndDown()
     {
-        if (BuildingFrameworkLinks.IsSteped2 && !CharUp) ShowFloorButtons(true);
+        if (GameManager.Game?.isSteped_2 == true && !CharUp) ShowFloorButtons(true);
     }
 
     public void SetActiveButtonLeft(bool on) => SetShown(b_Left, on);

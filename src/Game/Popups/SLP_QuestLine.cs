@@ -35,7 +35,7 @@ public class SLP_QuestLine : ScreenLayer
             login.a_ClaimQuestReward += () =>
             {
                 int today = TimeSupport.Now.Day;
-                QuestRecords.ChangeGame(g => g.dateTime = today);
+                GameManager.Change(c => c.SetQuestDay(today));
                 login.isCanClampReward = false;
             };
         }
@@ -67,7 +67,7 @@ public class SLP_QuestLine : ScreenLayer
     public void InitQuestLineData()
     {
         var rm = RequestManager.Instance;
-        var user = QuestRecords.User;
+        var user = GameManager.User;
         if (!rm.IsAlive() || user is null)
         {
             Debug.LogWarning("SLP_QuestLine: no request manager or records; rows left empty");
@@ -82,12 +82,30 @@ public class SLP_QuestLine : ScreenLayer
             row.InitQuestTask(rm.GetQuestDataCurrent(rm.LineOf(line * 1000 + 1), counter), counter);
         }
         initComplete = true;
+        FollowCounters();
+    }
+
+    GameManager? _countersOwner;
+    Action<UserData?>? _onCounters;
+
+    // The rows follow the counters, whoever raised them; the popup need not be open.
+    void FollowCounters()
+    {
+        if (_onCounters is not null || GameManager.Current is not { } gm) return;
+        _countersOwner = gm;
+        gm.QuestProgress.Subscribe(_onCounters = _ => UpdateQuestLineData());
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_countersOwner.IsAlive() && _onCounters is not null) _countersOwner.QuestProgress.Unsubscribe(_onCounters);
+        base.OnDestroy();
     }
 
     public void UpdateQuestLineData()
     {
-        var user = QuestRecords.User;
-        if (user is null) return;
+        var user = GameManager.User;
+        if (user is null || !initComplete) return;
         for (int line = 1; line <= 5; line++)
         {
             int counter = Counter(user, line);
@@ -101,8 +119,10 @@ public class SLP_QuestLine : ScreenLayer
         if (rm.IsAlive()) rm.RaiseCheckQuestCanReward(IsCanClapmReward);
     }
 
+    /// <summary>A new quest day: every line starts over and the login row is back, as one change.</summary>
     public void InitQuestOnNewDay()
     {
+        using var newDay = GameManager.Together();
         var rm = RequestManager.Instance;
         if (questTask0.IsAlive() && rm.IsAlive())
         {
@@ -117,7 +137,7 @@ public class SLP_QuestLine : ScreenLayer
         questCount = CountShownRows();
         SetContentSide();
         // The rows are back, so the quest button is too once the tutorial has shown it.
-        var game = QuestRecords.Game;
+        var game = GameManager.Game;
         var hud = BuildingFrameworkLinks.FindHud();
         if (game is not null && game.tutStep >= 4 && questCount > 0 && hud.IsAlive()) hud.EnableBtnQuest();
     }
@@ -163,7 +183,7 @@ public class SLP_QuestLine : ScreenLayer
 
     public void OnClickBtnClose()
     {
-        var game = QuestRecords.Game;
+        var game = GameManager.Game;
         if (game is not null && game.tutStep > 6) MyAdControllers.ShowInterAd(ClosePlacement);
         BuildingFrameworkLinks.PlaySound("OnTap");
         var overlay = SLP_Massager.Current;

@@ -1,2 +1,2 @@
-/// <summary>A plain bed: its slot does the work.</summary>
+/// <summary>Every static bed carries it; it has no behaviour (the bed's slot does the work).</summary>
 public class GiuongNgu : MonoBehaviour { }

@@ -31,16 +31,27 @@ public class MayLaySo : BaseObject
         isGetNum = true;
         if (numCur >= listTicket.Count) return;
         bool last = numCur == listTicket.Count - 1;
-        CountedDispense.SlideOut(this, holderTicket, listTicket[numCur], a, b, () => numCur++);
+        CountedDispense.SlideOut(this, holderTicket, listTicket[numCur], a, b, Given);
         if (!last) return;
         if (screenWaiting.IsAlive()) screenWaiting.gameObject.SetActive(false);
         if (screenNoTicket.IsAlive()) screenNoTicket.gameObject.SetActive(true);
         isGetNum = false;
     }
 
-    /// <summary>Frees the machine for the next ticket; the scene calls it with the count when a ticket is taken.</summary>
+    // A piece grabbed while it still slides out has left the slot by the time it is counted.
+    bool _takenWhileSliding;
+
+    void Given()
+    {
+        numCur++;
+        if (_takenWhileSliding) isGetNum = false;
+        _takenWhileSliding = false;
+    }
+
+    /// <summary>Frees the machine for the next ticket; the scene calls it with the count that piece made when the ticket is taken.</summary>
     public void IsGetNum(int num)
     {
         if (num == numCur) isGetNum = false;
+        else if (num == numCur + 1 && isGetNum) _takenWhileSliding = true;
     }
 }

@@ -31,15 +31,26 @@ public class MayRutTien : BaseObject
         isGetMoney = true;
         if (numCur >= listMoney.Count) return;
         bool last = numCur == listMoney.Count - 1;
-        CountedDispense.SlideOut(this, holderMoney, listMoney[numCur], a, b, () => numCur++);
+        CountedDispense.SlideOut(this, holderMoney, listMoney[numCur], a, b, Given);
         if (!last) return;
         if (scrNoMoney.IsAlive()) scrNoMoney.SetActive(true);
         isGetMoney = false;
     }
 
-    /// <summary>Frees the machine for the next bill; the scene calls it with the count when a bill is taken.</summary>
+    // A piece grabbed while it still slides out has left the slot by the time it is counted.
+    bool _takenWhileSliding;
+
+    void Given()
+    {
+        numCur++;
+        if (_takenWhileSliding) isGetMoney = false;
+        _takenWhileSliding = false;
+    }
+
+    /// <summary>Frees the machine for the next bill; the scene calls it with the count that piece made when the bill is taken.</summary>
     public void IsGetNum(int num)
     {
         if (num == numCur) isGetMoney = false;
+        else if (num == numCur + 1 && isGetMoney) _takenWhileSliding = true;
     }
 }

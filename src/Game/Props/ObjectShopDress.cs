@@ -9,7 +9,7 @@ public class ObjectShopDress : BaseObject
 
     public override void OnTap()
     {
-        var data = BuildingFrameworkLinks.Data;
+        var data = GameManager.Game;
         if (data is null || data.tutStep <= 5) return;
         base.OnTap();
     }

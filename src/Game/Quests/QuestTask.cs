@@ -37,7 +37,7 @@ public class QuestTask : MonoBehaviour
 
     public void InitQuestTask(QuestData questData, int progress)
     {
-        var user = QuestRecords.User;
+        var user = GameManager.User;
         bool claimed = user is not null && user.questIdCompleted.Contains(questData.questId);
         bool last = questLast.Contains(questData.questId);
         if (questData.questId == 0 || (claimed && last))
@@ -84,7 +84,10 @@ public class QuestTask : MonoBehaviour
 
     void WriteTexts(QuestData questData, int progress)
     {
-        if (t_Process.IsAlive()) t_Process.text = progress.ToString(System.Globalization.CultureInfo.InvariantCulture) + "/" + questData.q_Value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        // A counter past the target reads as the target: "3/2" tells a child nothing the full bar doesn't.
+        // The counter itself stays as it is; the next quest of the line is measured against it.
+        int shown = Math.Min(progress, Math.Max(questData.q_Value, 0));
+        if (t_Process.IsAlive()) t_Process.text = shown.ToString(System.Globalization.CultureInfo.InvariantCulture) + "/" + questData.q_Value.ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (t_Candy.IsAlive()) t_Candy.text = questData.q_Reward.ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (t_Dereption.IsAlive()) t_Dereption.text = questData.q_Describe ?? "";
     }
@@ -92,7 +95,7 @@ public class QuestTask : MonoBehaviour
     public void ReferstQuestTask()
     {
         var rm = RequestManager.Instance;
-        var user = QuestRecords.User;
+        var user = GameManager.User;
         if (!rm.IsAlive() || user is null) return;
         InitQuestTask(rm.GetQuestDataById(questCurrent), QuestCounters.Get(user, questCurrent));
         Debug.Log("ReferstQuestTask");
@@ -103,10 +106,10 @@ public class QuestTask : MonoBehaviour
         gameObject.SetActive(true);
         var rm = RequestManager.Instance;
         int first = questCurrent = QuestData.FirstIdOf(QuestData.LineOf(questCurrent));
-        QuestRecords.ChangeUser(u =>
+        GameManager.Change(c =>
         {
-            QuestCounters.Set(u, first, 0);
-            u.questIdCompleted.Clear();
+            c.SetQuestCounter(first, 0);
+            c.ClearQuestClaims();
         });
         if (rm.IsAlive()) InitQuestTask(rm.GetQuestDataById(questCurrent), 0);
         Debug.Log("ResetQuestTask");
@@ -118,7 +121,7 @@ public class QuestTask : MonoBehaviour
         var next = rm.IsAlive() ? rm.GetQuestDataById(questCurrent + 1) : default;
         if (next.questId != 0)
         {
-            var user = QuestRecords.User;
+            var user = GameManager.User;
             InitQuestTask(next, user is null ? 0 : QuestCounters.Get(user, next.questId));
             Debug.Log("UpdateQuestTask");
             return;
@@ -126,16 +129,18 @@ public class QuestTask : MonoBehaviour
         Hide();
     }
 
+    /// <summary>
+    /// Claims the row's quest as one change: marked claimed and paid (with the login day and the tutorial
+    /// step it leads to) in one save; the counters and the reward panel follow the record.
+    /// </summary>
     public void ClaimRewardQuest(int reward)
     {
-        var user = QuestRecords.User;
+        using var claim = GameManager.Together();
         int id = questCurrent;
-        if (user is not null && !user.questIdCompleted.Contains(id))
+        GameManager.Change(c =>
         {
-            QuestRecords.ChangeUser(u => u.questIdCompleted.Add(id));
-            var gc = GameController.Instance;
-            if (gc.IsAlive()) gc.UpdateCandyCoin(reward);
-        }
+            if (c.MarkQuestClaimed(id)) c.Candy += reward;
+        });
         GameController.Safe(a_ClaimQuestReward);
         UpdateQuestTask();
         var rm = RequestManager.Instance;
@@ -157,11 +162,13 @@ public class QuestTask : MonoBehaviour
         MyAdControllers.ShowRewardedAd(ClaimPlacement, () =>
         {
             if (!this.IsAlive()) return;
+            // The counter raised to the target and the claim are one change.
+            using var claim = GameManager.Together();
             MyAdControllers.LogEvent(ClaimByAdsEvent);
             int id = questCurrent;
-            var user = QuestRecords.User;
+            var user = GameManager.User;
             if (user is not null && QuestCounters.Get(user, id) < valueQuest)
-                QuestRecords.ChangeUser(u => QuestCounters.Set(u, id, valueQuest));
+                GameManager.Change(c => c.SetQuestCounter(id, valueQuest));
             ClaimRewardQuest(reward);
         });
     }

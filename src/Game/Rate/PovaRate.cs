@@ -17,7 +17,7 @@ public class PovaRate : MonoBehaviour
 
     public void CallRatePopup()
     {
-        if (!GameManager.Instance.IsAlive() || GameManager.Instance.gameData is null || GameManager.Instance.gameData.isMaxRate) return;
+        if (GameManager.Game is not { isMaxRate: false }) return;
         if (!rateManager.IsAlive()) return;
         if (!rateManager.gameObject.activeSelf) rateManager.gameObject.SetActive(true);
         rateManager.ShowPopup();

@@ -102,7 +102,7 @@ public class RateManager : MonoBehaviour
 
     public void RateAndReview()
     {
-        if (GameManager.Instance.IsAlive()) GameManager.Instance.ChangeGameData(d => d.isMaxRate = true);
+        GameManager.Change(static c => c.MarkRated());
         StartCoroutine(LaunchReview());
         HidePopup();
     }

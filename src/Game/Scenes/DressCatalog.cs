@@ -99,7 +99,7 @@ public static class DressCatalog
                 var c = Color.Hex(r.Color);
                 var a = Color.Hex(r.Accent);
                 item.icon = Icon(item.keyId, () => DressArt.Item(type, r.Style, c, a, item.keyId));
-                if (type == ItemType.Skin) item.mat = new Material { name = item.keyId, color = c };
+                if (DressSlot.Of(type)?.Worn != true) item.mat = new Material { name = item.keyId, color = c };
                 else item.item = Model(item.keyId, type, r.Style, c, a);
                 t.dressTable.Add(item);
             }

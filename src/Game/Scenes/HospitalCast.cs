@@ -28,21 +28,24 @@ public static class HospitalCast
     static readonly R[] Ward = [R.Needle, R.Pill, R.Food];
     static readonly R[] Nursery = [R.Milk, R.Bed, R.Pill];
     static readonly R[] Anything = [R.Food, R.Milk, R.Pill, R.Needle, R.Bed];
+    // The roof garden has no bed to lie down in.
+    static readonly R[] Garden = [R.Food, R.Milk, R.Pill, R.Needle];
 
     public static readonly Row[] Rows =
     [
-        // Ground floor: the lobby.
-        new("Character_001", 1, Look(Fair, HairStyle.Pigtails, Ginger, 0xFF8FB8, 0x6FA8E8, 0xF2545B), BuildingLayout.Tang0, new(-62f, 6f), Needs: Lobby),
+        // Ground floor: the lobby. The tutorial's two patients stand where its camera stops look:
+        // Character_014 at the reception, Character_003 by the entrance.
+        new("Character_001", 1, Look(Fair, HairStyle.Pigtails, Ginger, 0xFF8FB8, 0x6FA8E8, 0xF2545B), BuildingLayout.Tang0, new(25f, 7.5f), Needs: Lobby),
         new("Character_002", 4, Look(Peach, HairStyle.Long, Chestnut, 0x7FD8B0, 0xC7A8F0, 0xFFFFFF), BuildingLayout.Tang0, default, Seat: "Chair_0a", Needs: Lobby),
         new("Character_005", 3, Look(Tan, HairStyle.Short, Black, 0xFFE07A, 0x3E5C8A, 0x6B4A2E, jacket: 0x5CC8B8), BuildingLayout.Tang0, default, Seat: "Chair_0b", Needs: Lobby),
         new("Character_006", 2, Look(Brown, HairStyle.Curly, Black, 0xFF8A7A, 0xFFD24D, 0x7DBAF2), BuildingLayout.Tang0, default, Seat: "Chair_0c", Needs: Lobby),
-        new("Character_014", 1, Look(Fair, HairStyle.Bun, Blond, 0xB9E5FF, 0xF59AB8, 0xFFFFFF), BuildingLayout.Tang0, new(-24f, 6.5f), Needs: Lobby),
+        new("Character_014", 1, Look(Fair, HairStyle.Bun, Blond, 0xB9E5FF, 0xF59AB8, 0xFFFFFF), BuildingLayout.Tang0, new(-46f, 6.5f), Needs: Lobby),
+        new("Character_003", 2, Look(Peach, HairStyle.Short, Blond, 0xFF8A7A, 0x5CC8B8, 0xFFFFFF), BuildingLayout.Tang0, new(-85f, 6f), Needs: Lobby),
         new("Character_010", 3, Look(Deep, HairStyle.Short, Black, 0xFFFFFF, 0x5A6B8C, 0x3A2E2A, jacket: 0xF27A6B, extra: DollExtra.Glasses), BuildingLayout.Tang0, new(2f, 6f), Needs: Lobby),
         new("Character_007", 4, Look(Tan, HairStyle.Bun, Chestnut, 0xC7A8F0, 0x7DBAF2, 0xF2545B, extra: DollExtra.NeckRing, extraColor: 0xFFFFFF), BuildingLayout.Tang0, new(16f, 7f), Needs: Lobby, Holds: "CallPhone"),
         new("Character_015", 4, Look(Fair, HairStyle.Curly, Ginger, 0xFFD24D, 0x7FD8B0, 0x6B4A2E, extra: DollExtra.Hat, extraColor: 0xF59AB8), BuildingLayout.Tang0, new(32f, 7f), Needs: Lobby),
 
         // Floor 1: the waiting hall (no needs here) and the two treatment rooms.
-        new("Character_003", 2, Look(Peach, HairStyle.Short, Blond, 0xFF8A7A, 0x5CC8B8, 0xFFFFFF), BuildingLayout.Tang1, new(4f, 6f), Needs: Anything),
         new("Character_004", 3, Look(Brown, HairStyle.Short, Grey, 0x7DBAF2, 0x8A6A52, 0x3A2E2A, jacket: 0xE8C49A), BuildingLayout.Tang1, default, Seat: "Chair_1a", Needs: Anything),
         new("Character_008", 4, Look(Fair, HairStyle.Long, Black, 0xF59AB8, 0xFFFFFF, 0xC7A8F0), BuildingLayout.Tang1, default, Seat: "Chair_1b", Needs: Anything, Holds: "ReadBook"),
         new("Character_016", 1, Look(Deep, HairStyle.Pigtails, Black, 0xFFE07A, 0xFF8A7A, 0x7FD8B0, extra: DollExtra.Headphones, extraColor: 0x7DBAF2), BuildingLayout.Tang1, new(34f, 6f), Needs: Anything),
@@ -62,8 +65,8 @@ public static class HospitalCast
         new("Character_024", 3, Look(Tan, HairStyle.Short, Grey, 0xFF8A7A, 0x5A6B8C, 0x3A2E2A, jacket: 0x7DBAF2), BuildingLayout.Room2B, default, Seat: "Chair_2B", Needs: Nursery),
 
         // The roof garden.
-        new("Character_025", 1, Look(Brown, HairStyle.Bun, Black, 0xFF8FB8, 0xFFE07A, 0x7DBAF2), BuildingLayout.Tang3, default, Seat: "Bench_3a", Needs: Anything, Holds: "BimBim"),
-        new("Character_026", 4, Look(Fair, HairStyle.Short, Chestnut, 0x5CC8B8, 0xFFFFFF, 0xF59AB8), BuildingLayout.Tang3, new(4f, 12f), Needs: Anything),
+        new("Character_025", 1, Look(Brown, HairStyle.Bun, Black, 0xFF8FB8, 0xFFE07A, 0x7DBAF2), BuildingLayout.Tang3, default, Seat: "Bench_3a", Needs: Garden, Holds: "BimBim"),
+        new("Character_026", 4, Look(Fair, HairStyle.Short, Chestnut, 0x5CC8B8, 0xFFFFFF, 0xF59AB8), BuildingLayout.Tang3, new(4f, 12f), Needs: Garden),
     ];
 
     /// <summary>Candy prices of the characters that start locked behind candy (the character table's own rows).</summary>
@@ -73,9 +76,9 @@ public static class HospitalCast
     /// <summary>Things lying about for the patients: food, drinks and medicine for their needs, and things to use.</summary>
     public static readonly (string Room, string Kind, Vector2 Spot)[] Items =
     [
-        (BuildingLayout.Tang0, "Cake", new(-58f, 4f)),
+        (BuildingLayout.Tang0, "Cake", new(-71f, 4f)),
         (BuildingLayout.Tang0, "Cake", new(-28f, 3.5f)),
-        (BuildingLayout.Tang0, "PillBox", new(-14f, 4f)),
+        (BuildingLayout.Tang0, "PillBox", new(-57f, 4f)),
         (BuildingLayout.Tang0, "Bottle", new(8f, 3.5f)),
         (BuildingLayout.Tang0, "ReadBook", new(26f, 4f)),
         (BuildingLayout.Tang0, "BimBim", new(-44f, 4f)),
@@ -87,6 +90,8 @@ public static class HospitalCast
         (BuildingLayout.Tang2, "Bottle", new(6f, 4f)),
         (BuildingLayout.Room2B, "Bottle", new(-20f, 16f)),
         (BuildingLayout.Tang3, "Syringe", new(-4f, 10f)),
+        (BuildingLayout.Tang3, "PillBox", new(-7f, 10f)),
+        (BuildingLayout.Tang3, "Bottle", new(1f, 9f)),
     ];
 
     // ---- placing them ----
@@ -117,7 +122,12 @@ public static class HospitalCast
             var slot = row.Seat is null ? null : SeatOf(furniture, row.Seat);
             var ch = CharacterKit.Doll(roster.transform, row.Id, row.CharType, row.Look, Vector3.Zero);
             if (slot is not null) HospitalFurniture.PlaceIn(ch, slot);
-            else ch.transform.position = new Vector3(row.Spot.X, y, row.Spot.Y);
+            else
+            {
+                ch.transform.position = new Vector3(row.Spot.X, y, row.Spot.Y);
+                var home = ch.gameObject.AddComponent<HomeSpot>();
+                (home.roster, home.position) = (roster, ch.transform.position);
+            }
             if (row.Needs is { } needs) CharacterKit.Needs(ch, row.NeedsOn, needs);
             var walk = ch.gameObject.AddComponent<MoveAuto>();
             walk.characterObject = ch;

@@ -80,6 +80,7 @@ public static class MainSceneBuilder
             2 => root.AddComponent<Floor_2>(),
             _ => root.AddComponent<Floor_3>(),
         };
+        root.AddComponent<FloorManager>();
         float y = L.FloorY(i);
         floor.CamMagin = L.HallCamMargin;
         floor.ItemClampY = new Vector2(y, y + L.ItemHeight);

@@ -57,5 +57,11 @@ public static class MainSceneManagers
                 }
             }
         map.roomProCurrent = roster0;
+
+        // The post-processing volume's holders: the renderer has no post effects, so they stay idle.
+        var volume = new GameObject("GlobalVolume");
+        volume.AddComponent<GlobalVolume>();
+        volume.AddComponent<VolumeProfileSetting>().volumeSetting = volume;
+        volume.AddComponent<ActionEvent>();
     }
 }

@@ -11,6 +11,7 @@ public static class OverlayBuilder
     public const int SortingOrder = 20;
     static readonly Color Cream = new(1f, 0.97f, 0.9f, 1f), Pink = new(1f, 0.55f, 0.75f, 1f), Ink = new(0.35f, 0.25f, 0.4f, 1f);
     static readonly Vector2 Centre = new(0.5f, 0.5f), TopRight = new(1f, 1f), Right = new(1f, 0.5f);
+    const float HighBubble = 0.78f;
 
     /// <summary>The hints' texts, short enough for a child to follow with the pictures.</summary>
     public static class Texts
@@ -43,15 +44,17 @@ public static class OverlayBuilder
         black.SetActive(false);
         overlay.panelBlack = black;
 
-        overlay.Step_2 = Hint(t, "Step_2", Texts.Step2, HudIcons.Pill, HudIcons.Face("Sad"), null, default);
-        overlay.Step_3 = Hint(t, "Step_3", Texts.Step3, HudIcons.Food, HudIcons.Face("Happy"), null, default);
+        // The hints that show something in the hospital sit high, over the ceiling, clear of the patients and the wardrobe.
+        overlay.Step_2 = Hint(t, "Step_2", Texts.Step2, HudIcons.Pill, HudIcons.Face("Sad"), null, default, bubbleY: HighBubble);
+        overlay.Step_3 = Hint(t, "Step_3", Texts.Step3, HudIcons.Food, HudIcons.Face("Happy"), null, default, bubbleY: HighBubble);
         overlay.Step_4 = Hint(t, "Step_4", Texts.Step4, HudIcons.Quest, null, TopRight, new Vector2(-290f, -250f), pointRight: true);
         overlay.Step_5 = Hint(t, "Step_5", Texts.Step5, HudIcons.Candy, null, Centre, new Vector2(500f, 360f), bubbleY: 0.16f);
         overlay.Step_6 = Hint(t, "Step_6", Texts.Step6, HudIcons.Candy, HudIcons.Face("Laugh"), null, default);
         overlay.panel_1 = Hint(t, "panel_1", Texts.Step8, HudIcons.Face("Happy"), HudIcons.Gift, null, default);
         overlay.panel_2 = Hint(t, "panel_2", Texts.FloorButtons, HudIcons.Up, HudIcons.Down, Right, new Vector2(-290f, 0f), pointRight: true);
         overlay.panel_3 = Hint(t, "panel_3", Texts.Floor1, HudIcons.Friends, HudIcons.Face("Smile"), null, default);
-        overlay.panel_4 = Hint(t, "panel_4", Texts.Step7, HudIcons.Dress, null, Centre, new Vector2(0f, -60f));
+        // The wardrobe stands in the middle of the view: the pointer comes at it from the left.
+        overlay.panel_4 = Hint(t, "panel_4", Texts.Step7, HudIcons.Dress, null, Centre, new Vector2(-150f, -10f), pointRight: true, bubbleY: HighBubble);
 
         // The candy reward sits over the HUD's counter; its candies fly in from the middle of the screen.
         var panel = K.PanelImage(t, "panelCandy", Pink, TopRight, new Vector2(-200f, -90f), new Vector2(300f, 120f));

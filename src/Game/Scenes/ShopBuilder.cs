@@ -18,11 +18,7 @@ public static class ShopBuilder
     const float TabSize = 84f;
 
     /// <summary>The tabs in shop order; the first is the Character page.</summary>
-    public static readonly ItemType[] Tabs =
-    [
-        ItemType.Character, ItemType.Skin, ItemType.Hair, ItemType.Hat, ItemType.Glass, ItemType.Mask,
-        ItemType.Scarf, ItemType.Shirt, ItemType.Pant, ItemType.Dress, ItemType.Shoe,
-    ];
+    public static readonly ItemType[] Tabs = [ItemType.Character, .. DressSlot.All.Select(s => s.Type)];
 
     public static void Build(SL_ShopDress shop)
     {

@@ -21,8 +21,7 @@ public class B_ShopItem : MonoBehaviour, IPointerClickHandler
     {
         page = owner;
         itemId = dressItem.keyId;
-        var game = GameManager.Instance;
-        bool owned = game.IsAlive() && game.userData is not null && game.userData.itemDresses.Contains(itemId);
+        bool owned = GameManager.User?.itemDresses.Contains(itemId) == true;
         isAds = dressItem.ads && !owned;
         priceCandy = owned ? 0 : dressItem.priceCandy;
         if (dressItem.icon is { } icon && icon.RuntimeKeyIsValid())
@@ -57,18 +56,22 @@ public class B_ShopItem : MonoBehaviour, IPointerClickHandler
         if (page.IsAlive()) page.OnChangeBtnShopItem(this);
     }
 
-    /// <summary>Unlocked for good: remembered in the user record and logged once.</summary>
+    /// <summary>Unlocked for good: remembered in the user record (with a purchase, in its change) and logged once.</summary>
     public void OnUnLockItem()
+    {
+        ShowOwned();
+        string id = itemId;
+        GameManager.Change(c =>
+        {
+            if (c.UnlockItem(id)) GAManager.LogEvent("unLock_item_dress", "name_item_dress", id);
+        });
+    }
+
+    /// <summary>The badges go: the item is owned (the page calls it when the record says so).</summary>
+    public void ShowOwned()
     {
         if (panelAds.IsAlive()) panelAds.SetActive(false);
         if (panelKeo.IsAlive()) panelKeo.SetActive(false);
-        var game = GameManager.Instance;
-        if (game.IsAlive() && game.userData is not null && !game.userData.itemDresses.Contains(itemId))
-        {
-            string id = itemId;
-            game.ChangeUserData(u => u.itemDresses.Add(id));
-            GAManager.LogEvent("unLock_item_dress", "name_item_dress", id);
-        }
         isAds = false;
         priceCandy = 0;
     }

@@ -48,11 +48,35 @@ public class DressItems : MonoBehaviour
         }
         if (contentItem is not null) contentItem.sizeDelta = new Vector2(0f, PageHeight(b_ShopItems.Count));
         isInitiated = true;
+        FollowUnlocks();
         if (itemType == ItemType.Character && b_ShopItems.Count > 0)
         {
             b_ShopItemCur = b_ShopItems[0];
             b_ShopItemCur.OnSellectItem();
         }
+    }
+
+    Action<IReadOnlyList<string>>? _onUnlocked;
+    GameManager? _owner;
+
+    // Unlocked anywhere (this page, the character bar), the button drops its badges, open page or not.
+    void FollowUnlocks()
+    {
+        if (_onUnlocked is not null || GameManager.Current is not { } gm) return;
+        _owner = gm;
+        _onUnlocked = unlocked =>
+        {
+            foreach (var b in b_ShopItems)
+                if (b.IsAlive() && (b.IsAds || b.priceCandy != 0) && unlocked.Contains(b.ItemId)) b.ShowOwned();
+        };
+        gm.UnlockedItems.Subscribe(_onUnlocked);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_onUnlocked is not null && _owner.IsAlive()) _owner.UnlockedItems.Unsubscribe(_onUnlocked);
+        _onUnlocked = null;
+        base.OnDestroy();
     }
 
     /// <summary>Marks the item worn in the chosen patient's saved outfit.</summary>
@@ -80,20 +104,21 @@ public class DressItems : MonoBehaviour
         {
             if (item.priceCandy > 0)
             {
-                var game = GameManager.Instance;
-                int candy = game.IsAlive() && game.userData is not null ? game.userData.candyCoin : 0;
+                int candy = GameManager.User?.candyCoin ?? 0;
                 if (candy < item.priceCandy)
                 {
                     var overlay = SLP_Massager.Current;
                     if (overlay.IsAlive()) overlay.ShowTextNotification("NOT ENOUGH CANDY");
                     return;
                 }
-                MyAdControllers.LogEventCandy("candy_unlock_item_dress");
-                var gc = GameController.Instance;
-                if (gc.IsAlive()) gc.UpdateCandyCoin(-item.priceCandy);
-                else if (game.IsAlive()) game.ChangeUserData(u => u.candyCoin -= item.priceCandy);
-                if (game.IsAlive()) game.SaveUserData();
-                item.OnUnLockItem();
+                // One change: the price paid and the item owned, saved together.
+                int price = item.priceCandy;
+                GameManager.Change(c =>
+                {
+                    MyAdControllers.LogEventCandy("candy_unlock_item_dress");
+                    c.Candy -= price;
+                    item.OnUnLockItem();
+                });
             }
             OnChangeItem(item);
             return;
@@ -119,7 +144,7 @@ public class DressItems : MonoBehaviour
             return;
         }
         var dressItem = dressTable?.GetDressItemById(item.ItemId);
-        if (item == b_ShopItemCur && itemType is ItemType.Hat or ItemType.Glass or ItemType.Mask or ItemType.Scarf)
+        if (item == b_ShopItemCur && DressSlot.IsAccessory(itemType))
         {
             item.OnDeSellectItem();
             b_ShopItemCur = null;

@@ -36,8 +36,7 @@ public class SL_Loading : ScreenLayer
     protected override void Start()
     {
         // Read once, as loading starts: the main scene clears it before the ad step would read it again.
-        var game = GameManager.Instance;
-        _firstRunAtLoad = game.IsAlive() && game.gameData.isFirstTime;
+        _firstRunAtLoad = GameManager.Game?.isFirstTime == true;
         if (b_Skip.IsAlive()) b_Skip.onClick.AddListener(OnClickBtnSkip);
         ShowLayer();
     }

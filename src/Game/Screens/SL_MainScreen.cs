@@ -30,13 +30,14 @@ public class SL_MainScreen : ScreenLayer
     /// <summary>Into the hospital: the HUD replaces every screen, free play starts and the tutorial goes on.</summary>
     public void OnClickBtnPlay()
     {
+        // The press is one change: the first-Play flag, its checkpoint and the tutorial step it continues.
+        using var press = GameManager.Together();
         var settings = Vexo.Core.GameSettings.Instance;
-        var game = GameManager.Instance;
-        if (game.IsAlive() && !game.gameData.isFirstGamePlayed)
+        if (GameManager.Game is { isFirstGamePlayed: false })
         {
-            // An install's first Play holds the first interstitial back; the flag goes with the next save.
+            // An install's first Play holds the first interstitial back.
             MyAdControllers.SetCustomTimeInterAd(settings.remote_first_time_show_inter);
-            game.gameData.isFirstGamePlayed = true;
+            GameManager.Change(static c => c.MarkFirstGamePlayed());
         }
         PlayTap();
         MyAdControllers.CheckPoint(2);

@@ -2,8 +2,8 @@ using Engine.UI;
 using Vexo.UMP;
 
 /// <summary>
-/// The settings screen over the menu: music and sound switches kept in the game record (saved when the
-/// screen closes) and the privacy-options button where the player's region asks for one.
+/// The settings screen over the menu: music and sound switches kept in the game record (each press saved
+/// at once) and the privacy-options button where the player's region asks for one.
 /// </summary>
 public class SL_Setting : ScreenLayer
 {
@@ -16,29 +16,64 @@ public class SL_Setting : ScreenLayer
 
     public const string ClosePlacement = "Close_Setting";
 
-    static GameData? Data => GameManager.Instance.IsAlive() ? GameManager.Instance.gameData : null;
-
     public bool IsMusicOn
     {
-        get => Data?.music ?? true;
+        get => GameManager.Game?.music ?? true;
         set
         {
-            if (Data is { } d) d.music = value;
-            Show(b_MusicOn, value);
-            Show(b_MusicOff, !value);
+            // Without records the buttons still answer the press.
+            if (!GameManager.Change(c => c.Music = value)) ShowMusic(value);
         }
     }
 
     public bool IsSoundOn
     {
-        get => Data?.sound ?? true;
+        get => GameManager.Game?.sound ?? true;
         set
         {
-            if (Data is { } d) d.sound = value;
-            Show(b_SoundOn, value);
-            Show(b_SoundOff, !value);
-            if (AudioManager.Instance.IsAlive()) AudioManager.Instance.SetVolumeSoundFX();
+            if (!GameManager.Change(c => c.Sound = value)) ShowSound(value);
         }
+    }
+
+    GameManager? _owner;
+    Action<bool>? _showMusic, _showSound;
+
+    void ShowMusic(bool on)
+    {
+        Show(b_MusicOn, on);
+        Show(b_MusicOff, !on);
+    }
+
+    void ShowSound(bool on)
+    {
+        Show(b_SoundOn, on);
+        Show(b_SoundOff, !on);
+    }
+
+    // The switches show the record, whoever changed it.
+    void FollowSwitches()
+    {
+        if (_owner is not null) return;
+        if (GameManager.Current is not { } gm)
+        {
+            ShowMusic(IsMusicOn);
+            ShowSound(IsSoundOn);
+            return;
+        }
+        _owner = gm;
+        gm.Music.Subscribe(_showMusic ??= ShowMusic);
+        gm.Sound.Subscribe(_showSound ??= ShowSound);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_owner.IsAlive())
+        {
+            if (_showMusic is not null) _owner.Music.Unsubscribe(_showMusic);
+            if (_showSound is not null) _owner.Sound.Unsubscribe(_showSound);
+        }
+        _owner = null;
+        base.OnDestroy();
     }
 
     protected override void Start()
@@ -54,8 +89,7 @@ public class SL_Setting : ScreenLayer
 
     public void InitSetting()
     {
-        IsSoundOn = IsSoundOn;
-        IsMusicOn = IsMusicOn;
+        FollowSwitches();
         RefreshModify();
     }
 
@@ -109,7 +143,6 @@ public class SL_Setting : ScreenLayer
     {
         PlayTap();
         CloseLayer();
-        if (GameManager.Instance.IsAlive()) GameManager.Instance.SaveGameData();
         MyAdControllers.ShowInterAd(ClosePlacement);
     }
 

@@ -40,8 +40,17 @@ public class SL_ShopDress : ScreenLayer
         if (C_ChangerCharacter is null && CharacterManager.Instance.IsAlive())
             CharacterManager.Instance.OnSellectionCharDress(DefaultCharacter);
         HideLogo();
-        var game = GameManager.Instance;
-        if (game.IsAlive() && game.userData is not null) UpdateCandyCoin(game.userData.candyCoin);
+        _candyOwner = GameManager.Current;
+        _candyOwner?.Candy.Subscribe(_showCandy ??= UpdateCandyCoin);
+    }
+
+    GameManager? _candyOwner;
+    Action<int>? _showCandy;
+
+    protected override void OnDestroy()
+    {
+        if (_candyOwner.IsAlive() && _showCandy is not null) _candyOwner.Candy.Unsubscribe(_showCandy);
+        base.OnDestroy();
     }
 
     void BuildCharacterPage()
@@ -89,6 +98,7 @@ public class SL_ShopDress : ScreenLayer
         if (button.IsAlive()) button.OnUnLockItem();
     }
 
+    /// <summary>Shows the candy total; it follows the record's candy.</summary>
     public void UpdateCandyCoin(int candyCoin)
     {
         if (t_Candy.IsAlive()) t_Candy.text = candyCoin.ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -157,7 +167,7 @@ public class SL_ShopDress : ScreenLayer
         if (gc.IsAlive()) gc.ChangeModeGamePlay(GamePlayMode.gameMain);
         var map = MapManager.Instance;
         if (map.IsAlive() && map.roomProCurrent.IsAlive()) map.roomProCurrent.AllCharOnRoomPlayAnimCurrent();
-        if (Links.Data is { tutStep: > 7 }) MyAdControllers.ShowInterAd("Close_Dress");
+        if (GameManager.Game is { tutStep: > 7 }) MyAdControllers.ShowInterAd("Close_Dress");
         var overlay = SLP_Massager.Current;
         if (overlay.IsAlive()) overlay.ShowTutStep8();
     }

@@ -22,8 +22,15 @@ public static class ServiceLog
 
     /// <summary>Appends one line: the time, the frame, the call and the given fields in order.</summary>
     public static void Write(string service, string call, params (string Key, object? Value)[] fields)
+        => WriteIn(PersistentData.Folder, service, call, fields);
+
+    /// <summary>
+    /// As <see cref="Write"/>, into the given data folder: a worker thread passes the folder of the run that
+    /// started it, so a task that ends after its world was torn down cannot write into the next one.
+    /// </summary>
+    public static void WriteIn(string folder, string service, string call, params (string Key, object? Value)[] fields)
     {
-        var path = PathFor(service);
+        var path = Path.Combine(folder, FileNameFor(service));
         try
         {
             using var buffer = new MemoryStream(256);

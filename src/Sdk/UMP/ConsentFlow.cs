@@ -198,7 +198,7 @@ public class ConsentFlow : SingletonBehaviour<ConsentFlow>
     public void AddOnCompletedListener(Action action) => onCompleted.AddListener(action);
 }
 
-/// <summary>The consent popup's texts (reference values; nothing reads them).</summary>
+/// <summary>The consent popup's texts; no scene carries it and it has no behaviour (the simulated form shows none of them).</summary>
 public sealed class ConsentFlowSettings : SingletonAsset<ConsentFlowSettings>
 {
     public string PolicyTitle = "Welcome to {app_name}";

@@ -18,11 +18,12 @@ static class AdNetwork
         """;
 
     /// <param name="fill">false: the network has no ads to give.</param>
-    public static MyAdControllers Install(HeadlessHost host, bool fill = true)
+    /// <param name="consentSeconds">how long the consent flow takes to answer.</param>
+    public static MyAdControllers Install(HeadlessHost host, bool fill = true, float consentSeconds = 0f)
     {
         File.WriteAllText(Path.Combine(host.DataPath, SimulatedServices.FileName), Quick.Replace("FILL", fill ? "1" : "0"));
         SimulatedServices.Forget();
-        Vexo.UMP.ConsentFlow.Service = new ScriptedConsent { delay = 0f };
+        Vexo.UMP.ConsentFlow.Service = new ScriptedConsent { delay = consentSeconds };
         new GameObject("ConsentFlow").AddComponent<Vexo.UMP.ConsentFlow>();
         var controller = StartSceneBuilder.BuildAds(AdDeployment.Default);
         host.Step();

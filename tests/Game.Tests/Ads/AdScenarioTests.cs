@@ -10,13 +10,13 @@ public class AdScenarioTests
 {
     sealed class Attribution : IAttributionService
     {
-        public readonly List<(string Network, MediationNetwork Mediation, IReadOnlyDictionary<string, string> Values)> Revenue = new();
+        public readonly List<(string Network, MediationNetwork Mediation, string Currency, IReadOnlyDictionary<string, string> Values)> Revenue = new();
         public void Start(string devKey, string appId, bool debug) { }
         public void SendEvent(string name, IReadOnlyDictionary<string, string> values) { }
         public void DebugLog(string method, string text) { }
         public void StartAdRevenue() { }
         public void LogAdRevenue(string monetizationNetwork, MediationNetwork mediationNetwork, double revenue, string currency, IReadOnlyDictionary<string, string> additionalParameters)
-            => Revenue.Add((monetizationNetwork, mediationNetwork, new Dictionary<string, string>(additionalParameters)));
+            => Revenue.Add((monetizationNetwork, mediationNetwork, currency, new Dictionary<string, string>(additionalParameters)));
     }
 
     sealed class World : IDisposable
@@ -26,14 +26,14 @@ public class AdScenarioTests
         public readonly MyAdControllers Ads;
         public readonly Attribution Sent = new();
 
-        public World(bool firstRun = true, bool fill = true)
+        public World(bool firstRun = true, bool fill = true, float consentSeconds = 0f)
         {
             MyAdControllers.ResetRecords();
             AppsFlyer.Service = Sent;
             Game = new GameObject("GameManager").AddComponent<GameManager>();
             Host.Step();
             Game.gameData.isFirstTime = firstRun;
-            Ads = AdNetwork.Install(Host, fill);
+            Ads = AdNetwork.Install(Host, fill, consentSeconds);
             if (fill && !Host.RunUntil(() => AdsManager.IsAppOpenAdReady(Ads.DefaultAppOpenAdUnitId!), 5f))
                 throw new InvalidOperationException("no app-open fill");
         }
@@ -47,16 +47,21 @@ public class AdScenarioTests
     public void A_first_run_gets_an_interstitial_once_loaded_and_its_close_restarts_both_deadlines_and_reports_revenue()
     {
         using var w = new World(firstRun: true);
+        // Two different times, so a restart that reads the wrong one shows.
+        var s = GameSettings.Instance;
+        s.inter_ad_capping_time = 40;
+        s.open_ad_capping_time = 25;
+        AdsManager.Instance.currencyCode = "EUR";
         Assert.True(w.Host.RunUntil(() => AdsManager.IsInterAdReady(w.Inter), 5f));
         Assert.True(MyAdControllers.ShowInterAd("complete_request"));
         w.Host.Step(2);
         AdNetwork.Close(w.Host, watchToEnd: true);
 
-        var s = GameSettings.Instance;
-        Assert.InRange(AdsManager.GetTimeToUnlockInterAd() - Time.fixedTime, s.inter_ad_capping_time - 1f, s.inter_ad_capping_time);
-        Assert.InRange(AdsManager.GetTimeToUnlockAppOpenAd() - Time.fixedTime, s.open_ad_capping_time - 1f, s.open_ad_capping_time);
+        Assert.InRange(AdsManager.GetTimeToUnlockInterAd() - Time.fixedTime, 39f, 40f);
+        Assert.InRange(AdsManager.GetTimeToUnlockAppOpenAd() - Time.fixedTime, 24f, 25f);
         var inter = Assert.Single(w.Sent.Revenue, r => r.Values["ad_type"] == "Inter");
         Assert.Equal(MediationNetwork.ApplovinMax, inter.Mediation);
+        Assert.Equal("EUR", inter.Currency);
         Assert.Equal(["country", "ad_unit", "ad_type", "placement"], inter.Values.Keys);
         Assert.Equal(w.Inter, inter.Values["ad_unit"]);
 
@@ -64,6 +69,43 @@ public class AdScenarioTests
         Assert.True(w.Host.RunUntil(() => w.Host.Log.Contains("OnInterAdLoadSuccessEvent"), 5f));
         Assert.False(MyAdControllers.ShowInterAd("Click_Btn_Home"));
         Assert.Null(FullScreenAdPlaceholder.Current);
+    }
+
+    [Fact]
+    public void An_interstitial_request_past_its_deadline_restarts_the_app_open_deadline_even_with_nothing_to_show()
+    {
+        using var w = new World(firstRun: true, fill: false);
+        GameSettings.Instance.open_ad_capping_time = 25;
+        Assert.True(AdsManager.GetTimeToUnlockAppOpenAd() < Time.fixedTime + 1f);
+        Assert.False(MyAdControllers.ShowInterAd("complete_request"));
+        w.Host.Step();
+        Assert.InRange(AdsManager.GetTimeToUnlockAppOpenAd() - Time.fixedTime, 24f, 25f);
+    }
+
+    [Fact]
+    public void Each_kinds_revenue_report_names_that_kinds_unit_of_the_game_whatever_unit_the_network_reports()
+    {
+        using var w = new World();
+        var paid = new AdRevenueInfo { AdSource = "Net", Value = 0.01, Currency = "JPY", Placement = "p" };
+        w.Ads.OnInteredAdRevenue(new AdReportInfo("another-unit", paid));
+        w.Ads.OnRewardedAdRevenue(new AdReportInfo("another-unit", paid));
+        w.Ads.OnAppOpenAdRevenue(new AdReportInfo("another-unit", paid));
+        w.Ads.OnBannerAdRevenue(new AdReportInfo("another-unit", paid));
+        var byType = w.Sent.Revenue.ToDictionary(r => r.Values["ad_type"], r => (r.Values["ad_unit"], r.Currency));
+        Assert.Equal((w.Inter, "JPY"), byType["Inter"]);
+        Assert.Equal((w.Ads.DefaultRewardedAdUnitId!, "JPY"), byType["Reward"]);
+        Assert.Equal((w.Ads.DefaultAppOpenAdUnitId!, "JPY"), byType["AOA"]);
+        Assert.Equal((w.Ads.DefaultBannerAdUnitId!, "JPY"), byType["Banner"]);
+    }
+
+    [Fact]
+    public void A_returning_players_first_interstitial_waits_from_the_end_of_the_consent_flow()
+    {
+        using var w = new World(firstRun: false, consentSeconds: 3f);
+        Assert.True(Vexo.UMP.ConsentFlow.ConsentFlowCompleted());
+        // The deadline counts from when consent answered, not from the start.
+        Assert.True(AdsManager.GetTimeToUnlockInterAd() >= 3f + GameSettings.Instance.inter_ad_capping_time - 0.1f,
+            $"deadline {AdsManager.GetTimeToUnlockInterAd()}");
     }
 
     [Fact]

@@ -114,13 +114,13 @@ public class BuildingControllerTests
     }
 
     [Fact]
-    public void Candy_goes_through_the_hud_and_only_a_positive_reward_is_celebrated()
+    public void Candy_goes_through_the_records_and_the_hud_and_shop_follow()
     {
         using (var bare = new BuildingSceneHost(withFramework: false).Load())
         {
             Assert.False(bare.Gc.sl_GamePlay.IsAlive());
             bare.Gc.UpdateCandyCoin(5);
-            Assert.True(bare.Host.Log.Contains("no HUD"));
+            Assert.True(bare.Host.Log.Contains("no records"));
         }
 
         using var s = new BuildingSceneHost().Load();
@@ -129,12 +129,20 @@ public class BuildingControllerTests
         var shop = s.Shop!;
         Assert.Same(hud, gc.sl_GamePlay);
         shop.t_Candy = GameObject.Create<Engine.UI.RectTransform>("t_Candy").AddComponent<Engine.UI.Text>();
-        hud.CandyCoin = 10;
+        GameManager.Change(c => c.Candy = 10);
         gc.UpdateCandyCoin(5);
         gc.UpdateCandyCoin(0);
         gc.UpdateCandyCoin(-3);
         Assert.Equal(12, hud.CandyCoin);
+        Assert.Equal("12", hud.t_CandyCoin!.text);
+        // The shop shows the total when it opens, then follows it while it is there, open or closed.
+        shop.gameObject.SetActive(true);
+        s.Host.Step();
         Assert.Equal("12", shop.t_Candy.text);
+        shop.gameObject.SetActive(false);
+        gc.UpdateCandyCoin(8);
+        Assert.Equal("20", shop.t_Candy.text);
+        Assert.Equal("20", hud.t_CandyCoin.text);
     }
 
     public static TheoryData<GamePlayMode, int, string?> CheckPointCases => new()

@@ -2,8 +2,8 @@ namespace Game.Tests.Building;
 
 /// <summary>
 /// The real main scene in a headless host. With the framework, the app-lifetime managers it calls
-/// come first as they would from the start scene: records, shared sounds and the screens (the HUD and
-/// the dress shop), all surviving the load of the main scene.
+/// come first as they would from the start scene: records, shared sounds and the start scene's real screens (the HUD,
+/// the quest popup, the dress shop, ...), all surviving the load of the main scene.
 /// </summary>
 public sealed class BuildingSceneHost : IDisposable
 {
@@ -26,17 +26,16 @@ public sealed class BuildingSceneHost : IDisposable
         {
             new GameObject("GameManager").AddComponent<GameManager>();
             new GameObject("AudioManager").AddComponent<AudioManager>().sounds = SoundLibrary.BuildSounds();
-            var screens = new GameObject("ScreenManager").AddComponent<ScreenManager>();
-            Hud = new GameObject("SL_GamePlay").AddComponent<SL_GamePlay>();
-            Shop = new GameObject("SL_ShopDress").AddComponent<SL_ShopDress>();
-            foreach (var layer in new ScreenLayer[] { Hud, Shop })
-            {
-                layer.transform.SetParent(screens.transform, false);
-                layer.gameObject.SetActive(false);
-                screens.screens.Add(layer);
-            }
+            // The start scene's own screens; the loading screen is put away, as it is once the game is in.
+            var screens = StartSceneBuilder.BuildScreens(out var loading);
+            loading.gameObject.SetActive(false);
+            Hud = (SL_GamePlay)screens.GetScreenLayer(StringStatic.SL_GamePlay)!;
+            Shop = (SL_ShopDress)screens.GetScreenLayer(StringStatic.SL_ShopDress)!;
             GameAction.ShowAOAOnScreenLoading += () => AppOpenRequests.Add("ShowAOAOnScreenLoading");
             Host.Step();
+            // Past the menu, before Play: no screen is up (a test shows the HUD or the shop itself).
+            screens.DisableAllScreen();
+            foreach (var layer in screens.screens) layer.gameObject.SetActive(false);
         }
         SceneManager.RegisterScene(GameScenes.MainScene, "Main", MainSceneBuilder.Build);
     }

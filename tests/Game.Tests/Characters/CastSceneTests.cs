@@ -69,6 +69,42 @@ public class CastSceneTests
         }
     }
 
+    /// <summary>
+    /// Every need a patient can raise where it lives, by the place rules applied to its kinds, can be met
+    /// there: an item answering it lies in the same hall or room, or for a bed, a place to lie down.
+    /// </summary>
+    [Fact]
+    public void Every_need_a_patient_can_raise_where_it_lives_can_be_met_there()
+    {
+        using var s = new BuildingSceneHost().Load();
+        var m = s.Map;
+        var places = new (string Room, int Floor, RoomPro? Roster)[]
+        {
+            ("Tang_0", 0, m.roomPro_0), ("Tang_1", 1, m.roomPro_1), ("F01_R1A_Grp", 1, m.roomPro_1A), ("F01_R1B_Grp", 1, m.roomPro_1B),
+            ("Tang_2", 2, m.roomPro_2), ("F02_R2A", 2, m.roomPro_2A), ("F02_R2B", 2, m.roomPro_2B), ("Tang_3", 3, m.roomPro_3),
+        };
+        var allowed = new List<Requestype>();
+        var missing = new List<string>();
+        foreach (var (room, floor, roster) in places)
+        {
+            Assert.True(roster.IsAlive(), room);
+            // A hall's things stand under the floor's hall node, a room's under the room's own node.
+            var place = room.StartsWith("Tang_") ? s.Floor(floor).floor!.transform : roster!.transform.parent!;
+            var answers = place.GetComponentsInChildren<ItemRequest>(true).Select(i => i.requestype).ToHashSet();
+            bool bed = place.GetComponentsInChildren<ItemHolder>(true)
+                .Any(h => h.animID == CharacterObject.Down && h.typeOfParent.Contains(ObjectType.People_1));
+            foreach (var c in roster!.characterObjects)
+            {
+                if (!c.characterRequest.IsAlive()) continue;
+                CharacterRequest.AllowedKinds(c.characterRequest.requestypes, floor, room, allowed);
+                foreach (var need in allowed.Distinct())
+                    if (need == Requestype.Bed ? !bed : !answers.Contains(need))
+                        missing.Add($"{c.CharId} in {room} can ask for {need}");
+            }
+        }
+        Assert.Empty(missing);
+    }
+
     [Fact]
     public void Seated_and_lying_patients_start_in_their_seat_pose_and_the_phone_is_in_a_hand()
     {

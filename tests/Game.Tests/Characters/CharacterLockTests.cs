@@ -49,26 +49,27 @@ public class CharacterLockTests
     }
 
     [Fact]
-    public void Candy_unlock_needs_enough_candy_then_spends_saves_and_tells()
+    public void Candy_unlock_needs_the_price_in_candy_then_spends_saves_and_tells()
     {
         using var c = new CharacterWorld();
         var g = c.Game;
         var ch = c.Doll("Character_001");
         Assert.True(ch.IsCharCandy);
-        c.W.Hud.CandyCoin = 20;
+        Assert.Equal(30, ch.charCandyPrice);
+        GameManager.Change(r => r.Candy = 29);
         var toast = c.W.Massager.t_Notifycation = GameObject.Create<Engine.UI.RectTransform>("t_Notifycation").AddComponent<Engine.UI.Text>();
         toast.gameObject.SetActive(false);
 
         ch.btn_Candy!.OnUnlockChar.Invoke();
         Assert.Equal("NOT ENOUGH CANDY", toast.text);
         Assert.True(toast.gameObject.activeSelf);
-        Assert.Equal(20, g.userData.candyCoin);
+        Assert.Equal(29, g.userData.candyCoin);
         Assert.True(ch.IsCharCandy);
         Assert.DoesNotContain("Character_001", g.userData.itemDresses);
 
-        c.W.Hud.CandyCoin = 45;
+        GameManager.Change(r => r.Candy = 30); // exactly the price
         ch.btn_Candy.OnUnlockChar.Invoke();
-        Assert.Equal(15, g.userData.candyCoin);
+        Assert.Equal(0, g.userData.candyCoin);
         Assert.False(ch.IsCharCandy);
         Assert.False(ch.btn_Candy.gameObject.activeSelf);
         Assert.Contains("Character_001", g.userData.itemDresses);
@@ -79,16 +80,23 @@ public class CharacterLockTests
     }
 
     [Fact]
-    public void Without_the_hud_to_spend_through_a_candy_character_stays_locked()
+    public void Without_the_hud_a_candy_unlock_still_spends_and_unlocks_in_one_save()
     {
         using var c = new CharacterWorld();
         var ch = c.Doll("Character_001");
-        c.W.Hud.CandyCoin = 100;
+        GameManager.Change(r => r.Candy = 100);
         c.W.Gc.sl_GamePlay = null;
+        EngineObject.DestroyImmediate(c.W.Hud.gameObject);
+        int saves = c.Game.SavesMade;
         ch.OnUnlockCharCandy();
-        Assert.True(ch.IsCharCandy);
-        Assert.Equal(100, c.Game.userData.candyCoin);
-        Assert.DoesNotContain("Character_001", c.Game.userData.itemDresses);
+        Assert.False(ch.IsCharCandy);
+        Assert.Equal(saves + 1, c.Game.SavesMade);
+        // The one save holds both halves: the candy spent and the patient unlocked and off its lock.
+        var user = SaveStore.Load(GameManager.UserDataKey, new UserData(), GameManager.UserDataFile);
+        var game = SaveStore.Load(GameManager.GameDataKey, new GameData(), GameManager.GameDataFile);
+        Assert.Equal(70, user.candyCoin);
+        Assert.Contains("Character_001", user.itemDresses);
+        Assert.DoesNotContain("Character_001", game.characterCandy);
     }
 
     [Fact]
@@ -97,7 +105,7 @@ public class CharacterLockTests
         using var c = new CharacterWorld();
         var ch = c.Doll("Character_001");
         c.Game.userData.itemDresses.Add("Character_001");
-        c.W.Hud.CandyCoin = 100;
+        GameManager.Change(r => r.Candy = 100);
         ch.OnUnlockCharCandy();
         Assert.Equal(100, c.Game.userData.candyCoin);
         Assert.False(ch.IsCharCandy);

@@ -100,6 +100,35 @@ public class CharacterPoseTests
     }
 
     [Fact]
+    public void A_seated_patient_back_from_the_bar_keeps_its_seat_and_sits_again_when_its_phone_is_taken()
+    {
+        using var c = new CharacterWorld();
+        var ch = c.Doll();
+        c.Enter(ch, c.Seat("A_SitDown", new Vector3(3f, 0.5f, 4f)));
+        var phone = c.Item(ObjectType.Default, name: "CallPhone");
+        ch.EnterObject(phone);
+        Assert.Equal("SitDownCallPhone", ch.currentState);
+
+        // A floor change sends the room's patients through the bar and back.
+        c.W.Room.TruocKhiChuyenVaoGroupBar();
+        c.W.Room.ChuyenCharVaoGroupBar();
+        c.Host.Step(2);
+        Assert.Contains(ch, c.W.Bar.characterGroups);
+        Assert.False(ch.isSitDown); // it stands in the bar
+        Assert.Equal("Idle", c.AnimatorState(ch));
+        c.W.Room.QuayLaiTrangThaiTruoc();
+        c.Host.Step(3);
+        Assert.True(ch.isSitDown);
+        Assert.Equal("A_SitDown", ch.sitState);
+
+        Assert.Same(phone, ch.objectActionCur);
+        ch.ExitObject(phone);
+        c.Host.Advance(0.5f);
+        Assert.Equal("A_SitDown", ch.currentState);
+        Assert.Equal("A_SitDown", c.AnimatorState(ch));
+    }
+
+    [Fact]
     public void Lying_down_in_a_bed_meets_a_bed_need_and_stays_lying()
     {
         using var c = new CharacterWorld();

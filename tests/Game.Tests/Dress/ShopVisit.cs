@@ -19,12 +19,13 @@ sealed class ShopVisit : IDisposable
         Assert.True(Player.WaitForMenu(Start));
         if (fresh)
         {
-            GameManager.Instance.ChangeGameData(g => { g.tutStep = 9; g.isSteped_2 = true; g.isSteped_3 = true; });
-            GameManager.Instance.ChangeUserData(u =>
-            {
-                u.candyCoin = candy;
-                user?.Invoke(u);
-            });
+            // A player's saved records, as a fixture: written straight in before anything shows them.
+            var gm = GameManager.Instance;
+            gm.gameData.tutStep = 9;
+            gm.gameData.isSteped_2 = gm.gameData.isSteped_3 = true;
+            gm.userData.candyCoin = candy;
+            user?.Invoke(gm.userData);
+            gm.SaveData();
         }
         Player.Click(Host, Player.Menu().b_Play!);
         Host.Advance(1f);

@@ -40,10 +40,11 @@ public class HospitalTourTests
 
         // The first arrival on floor 1 shows its hint; a tap anywhere puts it away.
         var overlay = gc.slp_Massager!;
-        Assert.True(host.RunUntil(() => overlay.panel_3!.activeSelf, maxSeconds: 3f));
+        var hint = overlay.panel_3!;
+        Assert.True(host.RunUntil(() => hint.activeSelf, maxSeconds: 3f));
         Assert.False(overlay.blockRayCast!.activeSelf);
         host.Tap(640f, 715f); // the sky above the roof: nothing to press there
-        Assert.False(overlay.panel_3.activeSelf);
+        Assert.False(hint.activeSelf);
         Assert.False(gc.isTrantationRoom);
         Assert.True(GameManager.Instance.gameData.isSteped_3);
 

@@ -35,6 +35,14 @@ static class Player
         host.Release();
     }
 
+    /// <summary>The node's middle is inside the camera's view.</summary>
+    public static bool InView(Camera cam, Component? c)
+    {
+        if (!c.IsAlive()) return false;
+        var p = cam.WorldToViewportPoint(c.transform.position);
+        return p.Z > 0f && p.X is > 0f and < 1f && p.Y is > 0f and < 1f;
+    }
+
     public static void Click(HeadlessHost host, Component c)
     {
         var p = Centre(c);

@@ -21,7 +21,8 @@ public class TutorialTests
         var overlay = gc.slp_Massager!;
         var hud = gc.sl_GamePlay!;
         var popup = RequestManager.Instance.slp_QuestLine!;
-        var cam = gc.mainCamera!.transform;
+        var cam = gc.mainCamera!;
+        var rm = RequestManager.Instance;
         bool Shown(GameObject? go) => go.IsAlive() && go.activeSelf;
         int Step() => GameManager.Instance.gameData.tutStep;
 
@@ -29,14 +30,14 @@ public class TutorialTests
         Assert.Equal(1, Step());
         Assert.True(gc.lockMoveCamera);
         Assert.True(host.RunUntil(() => Shown(overlay.Step_2), maxSeconds: 4f));
-        Assert.Equal(SLP_Massager.Step2CamX, cam.localPosition.X, 1);
+        Assert.True(Player.InView(cam, rm.char014!.characterObject));
         Assert.False(hud.b_Quest!.gameObject.activeSelf);
 
         // 3: the tap that puts the hint away leads on to the second patient.
         TapSky(host);
         Assert.False(Shown(overlay.Step_2));
         Assert.True(host.RunUntil(() => Shown(overlay.Step_3), maxSeconds: 4f));
-        Assert.Equal(SLP_Massager.Step3CamX, cam.localPosition.X, 1);
+        Assert.True(Player.InView(cam, rm.char003!.characterObject));
 
         // 4: the quest button appears and the hint points at it.
         TapSky(host);
@@ -67,7 +68,7 @@ public class TutorialTests
         Player.Click(host, popup.b_Close!);
         Assert.Equal(7, Step());
         Assert.True(host.RunUntil(() => Shown(overlay.panel_4), maxSeconds: 3f));
-        Assert.Equal(SLP_Massager.Step7CamX, cam.localPosition.X, 1);
+        Assert.True(Player.InView(cam, EngineObject.FindObjectsOfType<ObjectShopDress>().Single(w => w.gameObject.activeInHierarchy)));
         Assert.False(popup.gameObject.activeSelf);
         TapSky(host);
         Assert.False(Shown(overlay.panel_4));

@@ -10,10 +10,12 @@ sealed class StartScene : IDisposable
     /// <summary>Builds the start scene without running a frame; set <see cref="Consent"/> before <see cref="Host"/> steps.</summary>
     /// <param name="adsFill">false: the stand-in ad network has no ads to give, so none covers the game.</param>
     /// <param name="remoteConfig">true: the remote-config service answers from its server file (on its worker threads).</param>
-    public StartScene(string? dataDir = null, bool debugBuild = false, DateTime? today = null, bool adsFill = false, bool remoteConfig = false)
+    /// <param name="width">The window's size in pixels, as the player's screen gives it.</param>
+    public StartScene(string? dataDir = null, bool debugBuild = false, DateTime? today = null, bool adsFill = false, bool remoteConfig = false,
+        int width = 1280, int height = 720)
     {
         _debugBuild = Application.isDebugBuild;
-        Host = new HeadlessHost(dataDir: dataDir);
+        Host = new HeadlessHost(dataDir: dataDir, width: width, height: height);
         var services = System.IO.Path.Combine(Host.DataPath, Vexo.Simulated.SimulatedServices.FileName);
         // The remote-config service finishes on worker threads, in wall time, so its answer would land in a
         // different game frame each run of a fast-forwarded test; here it answers "no network" instead.

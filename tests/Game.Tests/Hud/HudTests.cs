@@ -22,13 +22,14 @@ public class HudTests
 
         for (int floor = 1; floor <= top; floor++)
         {
-            w.Click(hud.b_Up!);
+            var up = hud.b_Up!;
+            w.Click(up);
             Assert.True(w.Gc.isTrantationRoom);
             Assert.Equal((false, false), Usable(hud));
             Assert.True(w.Host.RunUntil(() => !w.Gc.isTrantationRoom, maxSeconds: 5f));
             Assert.Equal(floor, map.FloorCur);
             Assert.Equal((floor < top, true), Usable(hud));
-            Assert.Same(floor < top ? hud.s_On : hud.s_Off, hud.b_Up.image!.sprite);
+            Assert.Same(floor < top ? hud.s_On : hud.s_Off, up.image!.sprite);
         }
 
         // A press that starts no ride gives the buttons back at once.
@@ -60,7 +61,7 @@ public class HudTests
         Assert.True(hud.panelBarEmotionAnimator!.GetCurrentAnimatorStateInfo(0).IsName("BarEmotionOut"));
         Assert.DoesNotContain("Close_CharacterBar", MyAdControllers.Requests);
 
-        w.Click(hud.b_Char);
+        w.Click(hud.b_Char!);
         Assert.False(hud.IsCharUp);
         Assert.Equal((false, true), (hud.i_CharX.activeSelf, hud.i_Char.activeSelf));
         Assert.True(hud.b_Up.gameObject.activeSelf);
@@ -73,6 +74,33 @@ public class HudTests
         w.Host.Advance(0.6f);
         Assert.Equal(2, downs);
         Assert.Single(MyAdControllers.Requests, "Close_CharacterBar");
+    }
+
+    [Fact]
+    public void The_floor_buttons_hint_keeps_them_hidden_while_the_bar_is_up()
+    {
+        using var w = new QuestWorld(floorHintsSeen: false);
+        var hud = w.Hud;
+        Assert.False(hud.b_Up!.gameObject.activeSelf);
+        w.Click(hud.b_Char!);
+        w.Overlay.ShowStep_2(); // the first pan past the lobby while the bar is up
+        Assert.True(w.Game.isSteped_2);
+        Assert.False(hud.b_Up.gameObject.activeSelf);
+        Assert.False(hud.b_Down!.gameObject.activeSelf);
+
+        w.Click(hud.b_Char!);
+        Assert.True(hud.b_Up.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void Closing_the_emotion_bar_asks_for_its_interstitial()
+    {
+        using var w = new QuestWorld();
+        w.Click(w.Hud.b_Emotion!);
+        Assert.DoesNotContain("Close_Emotion", MyAdControllers.Requests);
+        w.Click(w.Hud.b_EmotionX!);
+        Assert.False(w.Hud.isEmotionOn);
+        Assert.Single(MyAdControllers.Requests, "Close_Emotion");
     }
 
     [Fact]

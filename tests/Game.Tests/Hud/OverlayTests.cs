@@ -1,3 +1,4 @@
+using Game.Tests.EndToEnd;
 using Game.Tests.Quests;
 
 namespace Game.Tests.Hud;
@@ -34,23 +35,37 @@ public class OverlayTests
         Assert.Equal(hint, hints.SingleOrDefault(Shown)?.name);
     }
 
+    [Theory]
+    [InlineData(1, -52f)] // step 2: the first patient
+    [InlineData(2, -74f)] // step 3: the second patient
+    [InlineData(6, -42f)] // step 7: the wardrobe
+    public void Each_camera_step_stops_where_the_tutorial_looks(int saved, float x)
+    {
+        using var w = new QuestWorld(tutStep: saved);
+        w.Host.Advance(2.5f);
+        Assert.Equal(saved + 1, w.Game.tutStep);
+        Assert.Equal(x, w.Gc.mainCamera!.transform.localPosition.X, 2);
+    }
+
     [Fact]
     public void Each_step_moves_the_camera_and_sets_the_controller_flags_it_names()
     {
         using var w = new QuestWorld(tutStep: 0);
-        var cam = w.Gc.mainCamera!.transform;
+        var cam = w.Gc.mainCamera!;
         Assert.True(w.Gc.lockMoveCamera);
         w.Host.Advance(2.1f);
-        Assert.Equal(SLP_Massager.Step2CamX, cam.localPosition.X, 2);
+        Assert.True(Player.InView(cam, w.Rm.char014!.characterObject));
+        float step2X = cam.transform.localPosition.X;
         Assert.True(w.Gc.isTutStep2);
 
         w.Host.Tap(640f, 715f); // dismisses the hint; the release runs step 3
         Assert.False(Shown(w.Overlay.Step_2));
         Assert.Equal(3, w.Game.tutStep);
         w.Host.Advance(0.9f);
-        Assert.Equal(SLP_Massager.Step2CamX, cam.localPosition.X, 2); // the second half waits its second
+        Assert.Equal(step2X, cam.transform.localPosition.X, 2); // the second half waits its second
+        Assert.False(Player.InView(cam, w.Rm.char003!.characterObject));
         w.Host.Advance(1.2f);
-        Assert.Equal(SLP_Massager.Step3CamX, cam.localPosition.X, 2);
+        Assert.True(Player.InView(cam, w.Rm.char003!.characterObject));
         Assert.True(w.Gc.isTutStep3 && Shown(w.Overlay.Step_3));
 
         w.Host.Tap(640f, 715f);

@@ -2,17 +2,24 @@ namespace Game.Tests.Props;
 
 public class CraneTests
 {
-    /// <summary>The real crane kit with one prize left in it, at the given local height in the pile.</summary>
-    static MayGapThu Crane(PropWorld w, float prizeHeight, out BaseObject prize)
+    /// <summary>The real crane kit with <paramref name="left"/> prizes in it, the first at the given local height in the pile.</summary>
+    static MayGapThu Crane(PropWorld w, float prizeHeight, out BaseObject prize, int left = 1)
     {
         var root = new GameObject("Hall").transform;
         var crane = HospitalFurniture.ClawCrane(root, Vector3.Zero, Color.white);
         var pile = crane.objectChills!;
-        for (int i = pile.childCount - 1; i > 0; i--) EngineObject.DestroyImmediate(pile.GetChild(i).gameObject);
+        for (int i = pile.childCount - 1; i >= left; i--) EngineObject.DestroyImmediate(pile.GetChild(i).gameObject);
         prize = pile.GetChild(0).GetComponent<BaseObject>()!;
         prize.transform.localPosition = new Vector3(1f, prizeHeight, -0.5f);
         w.Host.Step(2);
         return crane;
+    }
+
+    static IEnumerable<BaseObject> Pile(MayGapThu crane)
+    {
+        var pile = crane.objectChills!;
+        for (int i = 0; i < pile.childCount; i++)
+            if (pile.GetChild(i).GetComponent<BaseObject>() is { } b) yield return b;
     }
 
     [Theory]
@@ -54,13 +61,23 @@ public class CraneTests
     public void A_second_tap_during_a_grab_is_ignored_and_an_empty_crane_starts_nothing()
     {
         using var w = new PropWorld();
-        var crane = Crane(w, 0.9f, out var prize);
+        var crane = Crane(w, 0.9f, out _, left: 3);
         crane.OnTap();
-        w.Host.Advance(1.1f);
-        crane.OnTapToPlayMGT();
-        Assert.Same(prize, crane.itemRand);
+        var grabbed = crane.itemRand!;
+        for (int i = 0; i < 4; i++)
+        {
+            w.Host.Advance(0.6f);
+            crane.OnTapToPlayMGT();
+            Assert.Same(grabbed, crane.itemRand);
+        }
         w.Host.Advance(4f);
         Assert.False(crane.isPlaying);
+        // Only the first grab's prize came out; the others are still in the pile.
+        var stayed = Pile(crane).ToList();
+        Assert.Equal(2, stayed.Count);
+        Assert.DoesNotContain(grabbed, stayed);
+
+        foreach (var b in stayed) EngineObject.DestroyImmediate(b.gameObject);
 
         crane.OnTapToPlayMGT();
         Assert.False(crane.isPlaying);

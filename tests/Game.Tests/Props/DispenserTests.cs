@@ -168,6 +168,45 @@ public class DispenserTests
         Assert.Equal(2, m.numCur);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Only_the_piece_in_the_slot_frees_its_machine_so_one_piece_lies_there_at_a_time(bool cash)
+    {
+        using var w = new ProtocolWorld();
+        BaseObject machine = cash ? HospitalFurniture.CashMachine(w.Room.transform, MachinePos, 4) : HospitalFurniture.TicketMachine(w.Room.transform, MachinePos, 4);
+        var pieces = cash ? ((MayRutTien)machine).listMoney : ((MayLaySo)machine).listTicket;
+        w.Host.Step();
+        void Tap()
+        {
+            if (cash) machine.OnTap();
+            else machine.OnTapObject.Invoke();
+        }
+        BaseObject Piece(int i) => pieces[i].GetComponent<BaseObject>()!;
+        bool Out(int i) => pieces[i].gameObject.activeSelf;
+
+        Tap();
+        w.Host.Advance(0.6f);
+        Piece(0).OnSellected(); // taken from the slot
+        Tap();
+        w.Host.Advance(0.6f);
+        Assert.True(Out(1));
+
+        Piece(0).OnSellected(); // the earlier one, picked up again elsewhere
+        Tap();
+        w.Host.Advance(0.6f);
+        Assert.False(Out(2)); // piece 1 still lies in the slot: no second one joins it
+
+        Piece(1).OnSellected();
+        Tap();
+        Piece(2).OnSellected(); // grabbed while it still slides out
+        w.Host.Advance(0.6f);
+        Assert.True(Out(2));
+        Tap();
+        w.Host.Advance(0.6f);
+        Assert.True(Out(3));
+    }
+
     [Fact]
     public void Cash_machine_taps_through_the_base_tap_gives_its_bills_and_shows_no_money_after_the_last()
     {

@@ -57,7 +57,7 @@ public class RequestManagerTests
         w.Host.Key(KeyCode.Alpha1);
         w.Host.Key(KeyCode.Alpha5);
         Assert.Equal((1, 1), (w.User.q_Progress1, w.User.q_Progress5));
-        Assert.Equal(0, w.SavedUser.q_Progress1); // not saved until the next real change
+        Assert.Equal(1, w.SavedUser.q_Progress1);
     }
 
     static int[] Counters(UserData u) => [u.q_Progress1, u.q_Progress2, u.q_Progress3, u.q_Progress4, u.q_Progress5];

@@ -17,7 +17,7 @@ public class SettingsAndPopupTests
     static T Layer<T>() where T : ScreenLayer => EngineObject.FindObjectOfType<T>(true)!;
 
     [Fact]
-    public void The_settings_switches_show_their_state_and_are_saved_when_the_screen_closes()
+    public void The_settings_switches_show_the_record_and_each_press_is_saved_at_once()
     {
         using var start = AtMenu();
         var host = start.Host;
@@ -27,23 +27,38 @@ public class SettingsAndPopupTests
         Assert.True(setting.gameObject.activeSelf);
         Assert.True(setting.b_MusicOn!.gameObject.activeSelf);
         Assert.False(setting.b_MusicOff!.gameObject.activeSelf);
+        host.Step();
+        Assert.True(Hud.Seen.Drew(HudIcons.Music) && Hud.Seen.Drew(HudIcons.Speaker));
+        Assert.False(Hud.Seen.Drew(HudIcons.MusicOff) || Hud.Seen.Drew(HudIcons.SpeakerOff));
 
         Player.Click(host, setting.b_MusicOn);
+        host.Advance(0.3f); // that press's tap is over
         Player.Click(host, setting.b_SoundOn!);
         host.Step();
+        Assert.False(Audible(AudioManager.Instance.SoundSource)); // the switch's own tap is already silent
         Assert.False(GameManager.Instance.gameData.music);
         Assert.False(GameManager.Instance.gameData.sound);
         Assert.True(setting.b_MusicOff.gameObject.activeSelf);
         Assert.True(setting.b_SoundOff!.gameObject.activeSelf);
-        // Written to the record at once, kept on disk only once the screen closes.
-        Assert.True(ReadSaved(host).music);
+        // Off reads as off: the note and the speaker with its waves are gone, the crossed-out ones show.
+        host.Step();
+        Assert.True(Hud.Seen.Drew(HudIcons.MusicOff) && Hud.Seen.Drew(HudIcons.SpeakerOff));
+        Assert.False(Hud.Seen.Drew(HudIcons.Music) || Hud.Seen.Drew(HudIcons.Speaker));
+        // Each press is on disk at once: a game killed before the screen closes keeps it.
+        var saved = ReadSaved(host);
+        Assert.False(saved.music);
+        Assert.False(saved.sound);
+        Assert.Equal(0f, AudioManager.Instance.SoundSource!.volume);
+
+        // A switch changed anywhere shows on the open screen and reaches the effects' volume.
+        GameManager.Change(c => c.Sound = true);
+        Assert.True(setting.b_SoundOn!.gameObject.activeSelf);
+        Assert.False(setting.b_SoundOff.gameObject.activeSelf);
+        Assert.Equal(1f, AudioManager.Instance.SoundSource.volume);
 
         Player.Click(host, setting.b_Close!);
         host.Advance(0.5f);
         Assert.False(setting.gameObject.activeSelf);
-        var saved = ReadSaved(host);
-        Assert.False(saved.music);
-        Assert.False(saved.sound);
         Assert.Contains(SL_Setting.ClosePlacement, MyAdControllers.Requests);
 
         // Music back on plays the menu music, looping, whatever played before.
@@ -52,7 +67,23 @@ public class SettingsAndPopupTests
         Player.Click(host, setting.b_MusicOff);
         Assert.True(GameManager.Instance.gameData.music);
         Assert.True(setting.b_MusicOn.gameObject.activeSelf);
+        var music = AudioManager.Instance.MusicSource!;
+        Assert.True(Audible(music));
+        Assert.Equal((StringStatic.BGMainMenu, true), (music.clip!.name, music.loop));
+        host.Advance(music.clip.length + 1f);
+        Assert.True(Audible(music));
+
+        // Sound off and back on: the tap of switching it on is heard.
+        Player.Click(host, setting.b_SoundOn);
+        host.Step();
+        Assert.False(Audible(AudioManager.Instance.SoundSource));
+        Player.Click(host, setting.b_SoundOff);
+        var sound = AudioManager.Instance.SoundSource!;
+        Assert.True(Audible(sound));
+        Assert.Equal("OnTap", sound.clip!.name);
     }
+
+    static bool Audible(AudioSource? s) => s is not null && s.isPlaying && s.effectiveVolume > 0f;
 
     static GameData ReadSaved(HeadlessHost host)
         => SaveStore.Load(GameManager.GameDataKey, new GameData(), GameManager.GameDataFile);
@@ -105,14 +136,15 @@ public class SettingsAndPopupTests
             var popup = Layer<SLP_NoInternet>();
             Assert.Equal(GamePlayMode.openSLP, gc.gamePlayMode);
 
-            Player.Click(host, popup.b_Ok!);
+            var ok = popup.b_Ok!;
+            Player.Click(host, ok);
             host.Advance(0.5f);
             Assert.True(popup.gameObject.activeSelf);
             Assert.Equal(Utility.WiFiSettingsAction, opened);
             Assert.Equal(0, dismissed);
 
             Application.internetReachability = NetworkReachability.ReachableViaCarrierDataNetwork;
-            Player.Click(host, popup.b_Ok);
+            Player.Click(host, ok);
             host.Advance(0.5f);
             Assert.False(popup.gameObject.activeSelf);
             Assert.Equal(1, dismissed);

@@ -30,7 +30,9 @@ public sealed class LobbyFloor : IFloorFurnishing
         F.Cup(items, new Vector3(-49.5f, 3.43f, 7.8f), L.Coral);
         F.DeskPhone(items, new Vector3(-55f, 3.43f, 8.3f), L.Coral);
         F.CashRegister(h, new Vector3(-52.3f, 3.43f, 8.2f));
-        F.TicketMachine(h, new Vector3(-40.6f, 0f, 9.8f));
+        // The wardrobe stands where the tutorial's dress-up hint looks.
+        F.Wardrobe(h, new Vector3(-42f, 0f, 10.6f), L.Lilac);
+        F.TicketMachine(h, new Vector3(-24f, 0f, 9.8f));
         F.WaterDispenser(h, new Vector3(-29f, 0f, 10.2f));
         F.VendingMachine(h, new Vector3(-12f, 0f, 10.2f));
         F.CashMachine(h, new Vector3(-1f, 0f, 10.6f));
@@ -52,13 +54,12 @@ public sealed class LobbyFloor : IFloorFurnishing
         F.TrashCan(h, new Vector3(12f, 0f, 9.6f));
         site.Floor.MayDonRac = F.RobotVacuum(h, new Vector3(22f, 0f, 5f));
 
-        F.Plant(h, new Vector3(-44f, 0f, 10f));
-        F.Plant(h, new Vector3(-24f, 0f, 10f), 2.6f);
+        F.Plant(h, new Vector3(-88f, 0f, 10.4f), 2.6f);
         F.Plant(h, new Vector3(6f, 0f, 10f));
         F.Plant(h, new Vector3(66f, 0f, 9.5f), 4f);
 
         F.Television(h, new Vector3(30f, 0f, 10.6f));
-        F.WallClock(h, new Vector3(-40f, 9f, back - 0.3f), L.FloorColor[0]);
+        F.WallClock(h, new Vector3(-34f, 9f, back - 0.3f), L.FloorColor[0]);
         F.WallCalendar(h, new Vector3(-61f, 7f, back - 0.2f));
         F.ScreenSwitcher(h, new Vector3(-48.3f, 3.2f, 9.2f));
         F.ClawCrane(h, new Vector3(50f, 0f, 9.5f), L.Lilac);

@@ -6,6 +6,7 @@ public static partial class HospitalFurniture
     public static BaseObject Bed(Transform parent, string name, Vector3 pos, Color blanket)
     {
         var o = Prop<BaseObject>(parent, name, pos, ObjectType.Default, true, new Vector3(3.6f, 1.2f, 6f));
+        o.gameObject.AddComponent<GiuongNgu>();
         var m = Model(o);
         Round(m, new Vector3(0, 0.9f, 0), new Vector3(3.6f, 0.6f, 6f), L.White, "Frame");
         foreach (var (x, z) in new[] { (-1.6f, -2.8f), (1.6f, -2.8f), (-1.6f, 2.8f), (1.6f, 2.8f) })

@@ -24,7 +24,7 @@ public static partial class HospitalFurniture
         {
             var bill = Slip(machine.holderMoney, "Bill", Color.Hex(0x7DD69A), Color.Hex(0x3E9C5E));
             bill.transform.localRotation = Quaternion.Euler(80f, 0f, 0f);
-            bill.OnSelectObject.AddListener(() => machine.IsGetNum(machine.numCur));
+            CountedDispense.BindTaking(bill, i, machine.IsGetNum);
             machine.listMoney.Add(bill.transform);
         }
         return machine;

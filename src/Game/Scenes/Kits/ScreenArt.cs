@@ -68,20 +68,6 @@ public static partial class HospitalFurniture
 
     // ---- ultrasound ----
 
-    static readonly Color Sono = Color.Hex(0x10202C);
-    static readonly Color SonoLight = Color.Hex(0x9FD3C7);
-
-    public static Material UltrasoundEmpty => Painted("SonoEmpty", Sono, t => Disc(t, 24f, 16f, 12f, Color.Hex(0x2D4C55)));
-
-    public static Material UltrasoundBaby => Painted("SonoBaby", Sono, t =>
-    {
-        Disc(t, 24f, 16f, 12f, Color.Hex(0x2D4C55));
-        Disc(t, 20f, 18f, 5f, SonoLight);   // head
-        Disc(t, 27f, 14f, 5.5f, SonoLight); // body
-        Disc(t, 31f, 10f, 2f, SonoLight);   // foot
-        Disc(t, 19f, 19f, 1f, Sono);        // eye
-    });
-
     // ---- television clips ----
 
     /// <summary>The television's clips, registered in the asset catalog under their keys.</summary>

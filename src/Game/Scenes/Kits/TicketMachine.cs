@@ -25,8 +25,7 @@ public static partial class HospitalFurniture
         for (int i = 0; i < tickets; i++)
         {
             var ticket = Slip(machine.holderTicket, "Ticket", L.Lemon, L.FloorColor[i % 4]);
-            // Taking a ticket tells the machine the count given so far.
-            ticket.OnSelectObject.AddListener(() => machine.IsGetNum(machine.numCur));
+            CountedDispense.BindTaking(ticket, i, machine.IsGetNum);
             machine.listTicket.Add(ticket.transform);
         }
         return machine;

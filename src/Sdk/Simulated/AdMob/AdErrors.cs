@@ -5,7 +5,6 @@ public class AdError(int code, string message, string domain)
 {
     public int GetCode() => code;
     public string GetMessage() => message;
-    public string GetDomain() => domain;
 
     public override string ToString() => $"{{ Code: {code}, Message: {message}, Domain: {domain} }}";
 }
@@ -14,7 +13,6 @@ public class AdError(int code, string message, string domain)
 public sealed class LoadAdError(int code, string message, string domain) : AdError(code, message, domain)
 {
     public const int InternalError = 0;
-    public const int InvalidRequest = 1;
     public const int NetworkError = 2;
     public const int NoFill = 3;
 }

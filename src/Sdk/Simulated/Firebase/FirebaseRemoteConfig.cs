@@ -28,6 +28,9 @@ public sealed class FirebaseRemoteConfig
     Dictionary<string, string> _fetched = new(StringComparer.Ordinal);
     Dictionary<string, string> _active = new(StringComparer.Ordinal);
     bool _hasFetched;
+    // What the last fetch read on its calling thread; activation may run on a worker, after its run is over.
+    RemoteConfigServiceSettings? _fetchSettings;
+    string? _fetchFolder;
     ConfigInfo _info = new(LastFetchStatus.Success, FetchFailureReason.Invalid, DateTime.MinValue, DateTime.MinValue);
 
     public static FirebaseRemoteConfig DefaultInstance => _default ??= new FirebaseRemoteConfig();
@@ -65,7 +68,13 @@ public sealed class FirebaseRemoteConfig
         // Read on the calling thread: the settings and the switch belong to the main thread.
         var settings = Settings;
         bool online = SimulatedNetwork.Reachable;
-        string path = Path.Combine(PersistentData.Folder, settings.serverFile);
+        string folder = PersistentData.Folder;
+        string path = Path.Combine(folder, settings.serverFile);
+        lock (_gate)
+        {
+            _fetchSettings = settings;
+            _fetchFolder = folder;
+        }
         ServiceLog.Write(LogName, "fetch", ("cacheExpirationSeconds", cacheExpiration.TotalSeconds), ("online", online));
         return Task.Run(async () =>
         {
@@ -74,51 +83,59 @@ public sealed class FirebaseRemoteConfig
             lock (_gate)
             {
                 if (_hasFetched && now - _info.FetchTime < cacheExpiration) return;
-                if (now < _info.ThrottledEndTime) Fail(FetchFailureReason.Throttled, "throttled");
+                if (now < _info.ThrottledEndTime) Fail(folder, FetchFailureReason.Throttled, "throttled");
             }
             switch (settings.fetchFailure)
             {
                 case "Throttled":
                     lock (_gate) _info = _info with { ThrottledEndTime = now.AddSeconds(settings.throttleSeconds) };
-                    Fail(FetchFailureReason.Throttled, "throttled");
+                    Fail(folder, FetchFailureReason.Throttled, "throttled");
                     break;
                 case "Error":
-                    Fail(FetchFailureReason.Error, "server error");
+                    Fail(folder, FetchFailureReason.Error, "server error");
                     break;
                 case "Pending":
                     lock (_gate) _info = _info with { LastFetchStatus = LastFetchStatus.Pending };
-                    ServiceLog.Write(LogName, "fetchEnded", ("status", "Pending"));
+                    Log(folder, "fetchEnded", ("status", "Pending"));
                     throw new RemoteConfigFetchException("the fetch is still pending");
             }
-            if (!online) Fail(FetchFailureReason.Error, "no network");
+            if (!online) Fail(folder, FetchFailureReason.Error, "no network");
             var values = ReadServer(path, out var problem);
-            if (values is null) Fail(FetchFailureReason.Error, problem!);
+            if (values is null) Fail(folder, FetchFailureReason.Error, problem!);
             lock (_gate)
             {
                 _fetched = values!;
                 _hasFetched = true;
                 _info = _info with { LastFetchStatus = LastFetchStatus.Success, FetchTime = now };
             }
-            ServiceLog.Write(LogName, "fetchEnded", ("status", "Success"), ("keys", values!.Count));
+            Log(folder, "fetchEnded", ("status", "Success"), ("keys", values!.Count));
         });
     }
 
     /// <summary>Makes the fetched values the active ones; true when they changed anything.</summary>
     public Task<bool> ActivateAsync()
     {
-        bool fails = Settings.activateFails;
+        RemoteConfigServiceSettings? fetched;
+        string? fetchedIn;
+        lock (_gate)
+        {
+            fetched = _fetchSettings;
+            fetchedIn = _fetchFolder;
+        }
+        bool fails = (fetched ?? Settings).activateFails;
+        string folder = fetchedIn ?? PersistentData.Folder;
         return Task.Run(() =>
         {
             if (fails)
             {
-                ServiceLog.Write(LogName, "activate", ("ok", false));
+                Log(folder, "activate", ("ok", false));
                 throw new InvalidOperationException("activation failed");
             }
             lock (_gate)
             {
                 bool changed = !SameValues(_active, _fetched);
                 _active = new Dictionary<string, string>(_fetched, StringComparer.Ordinal);
-                ServiceLog.Write(LogName, "activate", ("ok", true), ("changed", changed));
+                Log(folder, "activate", ("ok", true), ("changed", changed));
                 return changed;
             }
         });
@@ -134,10 +151,16 @@ public sealed class FirebaseRemoteConfig
         }
     }
 
-    void Fail(FetchFailureReason reason, string message)
+    // Worker threads log into the folder of the run that made the call, and not at all once that run is over.
+    void Log(string folder, string call, params (string Key, object? Value)[] fields)
+    {
+        if (ReferenceEquals(_default, this)) ServiceLog.WriteIn(folder, LogName, call, fields);
+    }
+
+    void Fail(string folder, FetchFailureReason reason, string message)
     {
         lock (_gate) _info = _info with { LastFetchStatus = LastFetchStatus.Failure, LastFetchFailureReason = reason };
-        ServiceLog.Write(LogName, "fetchEnded", ("status", "Failure"), ("reason", reason.ToString()), ("message", message));
+        Log(folder, "fetchEnded", ("status", "Failure"), ("reason", reason.ToString()), ("message", message));
         throw new RemoteConfigFetchException("fetch failed: " + message);
     }
 

@@ -39,7 +39,6 @@ public sealed class MaxErrorInfo
     public string AdLoadFailureInfo = "";
     public int MediatedNetworkErrorCode;
     public string MediatedNetworkErrorMessage = "";
-    public long LatencyMillis;
 }
 
 public readonly struct MaxReward(string label, int amount)
