@@ -27,6 +27,9 @@ public class SettingsAndPopupTests
         Assert.True(setting.gameObject.activeSelf);
         Assert.True(setting.b_MusicOn!.gameObject.activeSelf);
         Assert.False(setting.b_MusicOff!.gameObject.activeSelf);
+        host.Step();
+        Assert.True(Hud.Seen.Drew(HudIcons.Music) && Hud.Seen.Drew(HudIcons.Speaker));
+        Assert.False(Hud.Seen.Drew(HudIcons.MusicOff) || Hud.Seen.Drew(HudIcons.SpeakerOff));
 
         Player.Click(host, setting.b_MusicOn);
         host.Advance(0.3f); // that press's tap is over
@@ -37,6 +40,10 @@ public class SettingsAndPopupTests
         Assert.False(GameManager.Instance.gameData.sound);
         Assert.True(setting.b_MusicOff.gameObject.activeSelf);
         Assert.True(setting.b_SoundOff!.gameObject.activeSelf);
+        // Off reads as off: the note and the speaker with its waves are gone, the crossed-out ones show.
+        host.Step();
+        Assert.True(Hud.Seen.Drew(HudIcons.MusicOff) && Hud.Seen.Drew(HudIcons.SpeakerOff));
+        Assert.False(Hud.Seen.Drew(HudIcons.Music) || Hud.Seen.Drew(HudIcons.Speaker));
         // Each press is on disk at once: a game killed before the screen closes keeps it.
         var saved = ReadSaved(host);
         Assert.False(saved.music);
