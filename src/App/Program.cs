@@ -7,6 +7,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        SturdyConsole.Install();
         var options = AppOptions.Parse(args, out var error);
         if (options is null)
         {

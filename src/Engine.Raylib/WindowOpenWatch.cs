@@ -6,7 +6,8 @@ using RL = Raylib_cs.Raylib;
 namespace Engine.RaylibHost;
 
 /// <summary>
-/// Listens to raylib's log while the window opens. When the platform layer fails to start (GLFW cannot
+/// Listens to raylib's log while the window opens (and while the sound device opens, to hold back its
+/// failure lines). When the platform layer fails to start (GLFW cannot
 /// reach the display, or no GL window can be made) raylib still goes on to set up GL and crashes the
 /// process inside the same call, so its log line is the last moment to stop with a clear word.
 /// </summary>
@@ -28,11 +29,12 @@ static unsafe class WindowOpenWatch
         RL.SetTraceLogCallback(&OnLog);
     }
 
-    /// <summary>Hands logging back to raylib and prints what it said meanwhile, as it would have.</summary>
-    public static void End()
+    /// <summary>Hands logging back to raylib and prints what it said meanwhile, as it would have (unless <paramref name="replay"/> is false: the caller says it in its own words).</summary>
+    public static void End(bool replay = true)
     {
         RL.SetTraceLogCallback(null);
-        foreach (var (level, text) in Held) Console.WriteLine(Prefix(level) + text);
+        if (replay)
+            foreach (var (level, text) in Held) Console.WriteLine(Prefix(level) + text);
         Held.Clear();
     }
 

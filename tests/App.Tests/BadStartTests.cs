@@ -14,7 +14,7 @@ public sealed class BadStartTests : IDisposable
         try { Directory.Delete(_dir, true); } catch (IOException) { }
     }
 
-    static (int Code, string Out, string Err) Run(Action<ProcessStartInfo>? setup, params string[] args)
+    internal static (int Code, string Out, string Err) Run(Action<ProcessStartInfo>? setup, params string[] args)
     {
         string app = Path.Combine(AppContext.BaseDirectory, "DollHospital.dll");
         var psi = new ProcessStartInfo("dotnet", [app, .. args]) { RedirectStandardError = true, RedirectStandardOutput = true };

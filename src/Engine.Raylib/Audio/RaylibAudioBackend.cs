@@ -25,10 +25,23 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     /// <summary>Opens the device; null (after one warning) when there is none.</summary>
     public static RaylibAudioBackend? TryCreate()
     {
+        bool ready = false;
         try
         {
-            Raylib.InitAudioDevice();
-            if (!Raylib.IsAudioDeviceReady())
+            // The sound libraries' own lines about a missing device are held back: the game's one line says it.
+            WindowOpenWatch.Begin();
+            AlsaErrors.Hold();
+            try
+            {
+                Raylib.InitAudioDevice();
+                ready = Raylib.IsAudioDeviceReady();
+            }
+            finally
+            {
+                AlsaErrors.Release();
+                WindowOpenWatch.End(replay: ready);
+            }
+            if (!ready)
             {
                 Debug.LogWarning("No audio device: the game runs silent.");
                 return null;

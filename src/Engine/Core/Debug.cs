@@ -90,24 +90,51 @@ public sealed class MemoryLogSink : ILogSink
     }
 }
 
-/// <summary>Appends log lines to a file (the data folder's log).</summary>
+/// <summary>
+/// Appends log lines to a file (the data folder's log). A line the disk will not take (full, gone read-only)
+/// is dropped: the console has it too, and the game must go on and close cleanly.
+/// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
     readonly StreamWriter _writer;
+    readonly string _name;
+    int _lost;
+    bool _closed;
 
     public FileLogSink(string path)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        _writer = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+        _name = Path.GetFileName(path);
+        // Unbuffered below the writer: a line that failed must not stay queued for the next write or the close.
+        _writer = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read, bufferSize: 0)) { AutoFlush = true };
     }
 
     public void Write(LogLevel level, string message)
     {
-        lock (_writer) _writer.WriteLine($"{DateTime.Now:HH:mm:ss.fff} {level,-9} {message}");
+        lock (_writer)
+        {
+            // A line logged while the run winds down, after the file was closed, has the console only.
+            if (_closed) return;
+            try
+            {
+                if (_lost > 0) _writer.WriteLine($"{DateTime.Now:HH:mm:ss.fff} {LogLevel.Warning,-9} {_lost} log line(s) could not be written to this file; the console had them");
+                _lost = 0;
+                _writer.WriteLine($"{DateTime.Now:HH:mm:ss.fff} {level,-9} {message}");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                if (_lost++ == 0) Console.Error.WriteLine($"[warn] The log file {_name} cannot be written ({e.Message}); its lines go to the console only until it can.");
+            }
+        }
     }
 
     public void Dispose()
     {
-        lock (_writer) _writer.Dispose();
+        lock (_writer)
+        {
+            _closed = true;
+            try { _writer.Dispose(); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { /* the handle is closed all the same */ }
+        }
     }
 }

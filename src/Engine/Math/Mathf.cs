@@ -86,8 +86,6 @@ public static class MathExtensions
 
     extension(Quaternion)
     {
-        public static Quaternion identity => Quaternion.Identity;
-
         /// <summary>Rotation from Euler angles in degrees (Z, then X, then Y).</summary>
         public static Quaternion Euler(float x, float y, float z)
         {

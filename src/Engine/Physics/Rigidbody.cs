@@ -18,18 +18,6 @@ public enum RigidbodyConstraints
     FreezeAll = FreezePosition | FreezeRotation,
 }
 
-public enum ForceMode
-{
-    /// <summary>Continuous force, scaled by step time and divided by mass.</summary>
-    Force,
-    /// <summary>Continuous acceleration, scaled by step time.</summary>
-    Acceleration,
-    /// <summary>Instant kick, divided by mass.</summary>
-    Impulse,
-    /// <summary>Instant change of velocity.</summary>
-    VelocityChange,
-}
-
 /// <summary>
 /// Makes the colliders on this object and its children one moving body. A dynamic body (not
 /// kinematic) falls under <see cref="Physics.gravity"/> in the fixed step and is pushed out of solid

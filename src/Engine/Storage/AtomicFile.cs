@@ -74,7 +74,13 @@ public static class AtomicFile
         problem = "";
         try
         {
-            if (!File.Exists(path)) return ReadOutcome.Missing;
+            if (!File.Exists(path))
+            {
+                // A folder in the file's place is not a first run: say so rather than start over in silence.
+                if (!Directory.Exists(path)) return ReadOutcome.Missing;
+                problem = "a folder, not a file";
+                return ReadOutcome.Bad;
+            }
             using var fs = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0);
             long length = fs.Length;
             if (length > maxBytes)

@@ -36,32 +36,44 @@ public static class PersistentData
     }
 
     /// <summary>
-    /// Renames a bad file to "&lt;file&gt;.corrupt-&lt;yyyyMMddHHmmss&gt;" (with "-1", "-2".. when taken) so the next write
-    /// cannot destroy it. Returns the new path, or null (logged) when it could not be moved.
+    /// Renames a bad file (or a folder standing where a file should be) to "&lt;file&gt;.corrupt-&lt;yyyyMMddHHmmss&gt;"
+    /// (with "-1", "-2".. when taken) so the next write cannot destroy it. Returns the new path, or null (logged)
+    /// when it could not be moved.
     /// </summary>
     public static string? MoveAside(string path)
     {
+        var moved = MoveAside(path, out var error);
+        if (moved is null) Debug.LogError($"Cannot move {path} aside: {error}");
+        return moved;
+    }
+
+    /// <summary><see cref="MoveAside(string)"/> that hands back why it failed instead of logging it.</summary>
+    public static string? MoveAside(string path, out string? error)
+    {
+        error = null;
         var stem = $"{path}.corrupt-{DateTime.Now:yyyyMMddHHmmss}";
+        bool folder = Directory.Exists(path);
         for (int i = 0; i < 1000; i++)
         {
             var target = i == 0 ? stem : $"{stem}-{i}";
             if (File.Exists(target) || Directory.Exists(target)) continue;
             try
             {
-                File.Move(path, target, overwrite: false);
+                if (folder) Directory.Move(path, target);
+                else File.Move(path, target, overwrite: false);
                 return target;
             }
-            catch (IOException) when (File.Exists(path) && File.Exists(target))
+            catch (IOException) when ((File.Exists(path) || Directory.Exists(path)) && (File.Exists(target) || Directory.Exists(target)))
             {
                 // Someone took the name between the check and the move; try the next one.
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                Debug.LogError($"Cannot move {path} aside: {e.Message}");
+                error = e.Message;
                 return null;
             }
         }
-        Debug.LogError($"Cannot move {path} aside: too many earlier copies");
+        error = "too many earlier copies";
         return null;
     }
 

@@ -17,6 +17,8 @@ public static class PlayerPrefs
     static readonly Dictionary<string, float> Floats = new(StringComparer.Ordinal);
     static readonly Dictionary<string, string> Strings = new(StringComparer.Ordinal);
     static string? _loadedFolder;
+    // A folder that will not take the file fails every write: said once, and once when it works again.
+    static bool _writeFailing;
 
     static PlayerPrefs()
     {
@@ -162,6 +164,7 @@ public static class PlayerPrefs
             Floats.Clear();
             Strings.Clear();
             _loadedFolder = null;
+            _writeFailing = false;
         }
     }
 
@@ -179,6 +182,7 @@ public static class PlayerPrefs
         Floats.Clear();
         Strings.Clear();
         _loadedFolder = folder;
+        _writeFailing = false;
         Load(Path.Combine(folder, FileName));
     }
 
@@ -187,7 +191,7 @@ public static class PlayerPrefs
         var text = AtomicFile.ReadAllTextOrNull(path);
         if (text is null)
         {
-            if (File.Exists(path)) SetAside(path, "unreadable");
+            if (File.Exists(path) || Directory.Exists(path)) SetAside(path, "unreadable");
             return;
         }
         PrefsFile data;
@@ -215,10 +219,16 @@ public static class PlayerPrefs
     {
         var path = Path.Combine(_loadedFolder!, FileName);
         var data = new PrefsFile { ints = Ints, floats = Floats, strings = Strings };
-        try { AtomicFile.WriteAllText(path, JsonUtil.ToJson(data, pretty: true)); }
+        try
+        {
+            AtomicFile.WriteAllText(path, JsonUtil.ToJson(data, pretty: true));
+            if (_writeFailing) Debug.Log($"PlayerPrefs file {path} written again");
+            _writeFailing = false;
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonUtilException)
         {
-            Debug.LogError($"Cannot write PlayerPrefs file {path}: {e.Message}");
+            if (!_writeFailing) Debug.LogError($"Cannot write PlayerPrefs file {path}: {e.Message}; the settings are kept in memory until it can be written");
+            _writeFailing = true;
         }
     }
 }

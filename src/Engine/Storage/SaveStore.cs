@@ -19,6 +19,18 @@ public static class SaveStore
 
     enum ReadState { Missing, Ok, Blocked }
 
+    // Files whose last save failed. A full disk or a read-only folder fails every save, so the log says
+    // once that saving has started to fail and once that it works again, not at every player action.
+    static readonly HashSet<string> Failing = new(StringComparer.Ordinal);
+
+    static SaveStore() => Runtime.AddResetHook(() => { lock (Gate) Failing.Clear(); });
+
+    /// <summary>True while a save file's last write failed (its record is then only in memory).</summary>
+    public static bool IsFailing(string fileName)
+    {
+        lock (Gate) return Failing.Contains(fileName);
+    }
+
     /// <summary>Stores the record under the key, keeping the file's other keys. False (logged) when it could not be written.</summary>
     public static bool Save<T>(string key, T value, string fileName) => SaveTogether([new SaveEntry(key, value, fileName)]);
 
@@ -50,7 +62,7 @@ public static class SaveStore
             // replay it over this newer one.
             if (File.Exists(commitPath) && !FinishCommit(commitPath))
             {
-                Debug.LogError($"Not saving \"{entries[0].Key}\" to {entries[0].FileName}: an earlier change of several files is still unwritten");
+                SaveFailed(entries[0].FileName, $"not saving \"{entries[0].Key}\" to {entries[0].FileName}: an earlier change of several files is still unwritten");
                 return false;
             }
             // Each file's new text, in the order the files first appear.
@@ -63,9 +75,9 @@ public static class SaveStore
                 {
                     var path = PersistentData.PathFor(e.FileName);
                     if (path is null) return false;
-                    if (ReadRoot(path, e.FileName, out var root) == ReadState.Blocked)
+                    if (ReadRoot(path, e.FileName, out var root, quiet: Failing.Contains(e.FileName)) == ReadState.Blocked)
                     {
-                        Debug.LogError($"Not saving \"{e.Key}\" to {e.FileName}: the existing file is unreadable and could not be moved aside");
+                        SaveFailed(e.FileName, $"not saving \"{e.Key}\" to {e.FileName}: the existing file is unreadable and could not be moved aside");
                         return false;
                     }
                     files.Add((e.FileName, path, root ?? new JsonObject()));
@@ -77,7 +89,12 @@ public static class SaveStore
 
             var commit = new JsonObject();
             foreach (var f in files) commit[f.Name] = f.Root.DeepClone();
-            if (!Write(commitPath, CommitFileName, commit)) return false;
+            if (!TryWrite(commitPath, commit, out var error))
+            {
+                // The change's own files are what failed to save, so they are what must be written again.
+                foreach (var f in files) SaveFailed(f.Name, $"cannot write save file {CommitFileName} for {f.Name}: {error}");
+                return false;
+            }
             bool ok = true;
             foreach (var f in files) ok &= Write(f.Path, f.Name, f.Root);
             // A commit whose files could not all be written stays, so the next start finishes it.
@@ -285,14 +302,14 @@ public static class SaveStore
         return true;
     }
 
-    /// <summary>Reads the file's top object. A bad file is moved aside and reads as missing; Blocked when it could not be moved.</summary>
-    static ReadState ReadRoot(string path, string fileName, out JsonObject? root)
+    /// <summary>Reads the file's top object. A bad file is moved aside and reads as missing; Blocked when it could not be moved (<paramref name="quiet"/>: already said).</summary>
+    static ReadState ReadRoot(string path, string fileName, out JsonObject? root, bool quiet = false)
     {
         root = null;
         var outcome = AtomicFile.TryReadText(path, out var text, out var problem);
         if (outcome == AtomicFile.ReadOutcome.Missing) return ReadState.Missing;
         if (outcome == AtomicFile.ReadOutcome.Bad)
-            return SetAside(path, fileName, problem) ? ReadState.Missing : ReadState.Blocked;
+            return SetAside(path, fileName, problem, quiet) ? ReadState.Missing : ReadState.Blocked;
         string reason;
         try
         {
@@ -309,23 +326,51 @@ public static class SaveStore
         {
             reason = "malformed JSON: " + e.Message;
         }
-        return SetAside(path, fileName, reason) ? ReadState.Missing : ReadState.Blocked;
+        return SetAside(path, fileName, reason, quiet) ? ReadState.Missing : ReadState.Blocked;
     }
 
-    static bool SetAside(string path, string fileName, string reason)
+    static bool SetAside(string path, string fileName, string reason, bool quiet = false)
     {
-        var moved = PersistentData.MoveAside(path);
+        // A folder where the record should be holds no record, but may hold something of the player's: keep it too.
+        var what = Directory.Exists(path) ? "is a folder, not a file" : $"is corrupt ({reason})";
+        var moved = PersistentData.MoveAside(path, out var error);
         if (moved is null)
         {
-            Debug.LogError($"Save file {fileName} is corrupt ({reason}) and could not be moved aside");
+            if (!quiet) Debug.LogError($"Save file {fileName} {what} and could not be moved aside ({error})");
             return false;
         }
-        Debug.LogError($"Save file {fileName} is corrupt ({reason}); moved it to {Path.GetFileName(moved)} and using defaults");
+        Debug.LogError($"Save file {fileName} {what}; moved it to {Path.GetFileName(moved)} and using defaults");
         return true;
+    }
+
+    // Under Gate.
+    static void SaveFailed(string fileName, string what)
+    {
+        bool first = Failing.Count == 0;
+        Failing.Add(fileName);
+        if (first) Debug.LogError($"Saving has started to fail: {what.TrimEnd('.')}. The changes are kept in memory; the log says when saving works again.");
+    }
+
+    // Under Gate.
+    static void SaveWorked(string fileName)
+    {
+        if (Failing.Remove(fileName) && Failing.Count == 0) Debug.Log($"Saving works again: {fileName} written.");
     }
 
     static bool Write(string path, string fileName, JsonObject root)
     {
+        if (TryWrite(path, root, out var error))
+        {
+            SaveWorked(fileName);
+            return true;
+        }
+        SaveFailed(fileName, $"cannot write save file {fileName}: {error}");
+        return false;
+    }
+
+    static bool TryWrite(string path, JsonObject root, out string error)
+    {
+        error = "";
         try
         {
             AtomicFile.WriteAllText(path, root.ToJsonString(FileWriteOptions));
@@ -333,7 +378,7 @@ public static class SaveStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Debug.LogError($"Cannot write save file {fileName}: {e.Message}");
+            error = e.Message;
             return false;
         }
     }

@@ -40,12 +40,9 @@ public sealed class PointerEventData
     public Vector2 pressPosition;
     public Vector2 scrollDelta;
     public InputButton button;
-    public int clickCount;
-    public float clickTime;
     public bool dragging;
     public bool eligibleForClick;
     public bool useDragThreshold = true;
-    public bool used;
 
     /// <summary>The deepest object the pointer is over (the hit graphic's object).</summary>
     public GameObject? pointerEnter;
@@ -55,7 +52,6 @@ public sealed class PointerEventData
     public GameObject? rawPointerPress;
     public GameObject? pointerDrag;
     public RaycastResult pointerCurrentRaycast;
-    public RaycastResult pointerPressRaycast;
     /// <summary>Objects that got an enter and no exit yet, deepest first.</summary>
     public readonly List<GameObject> hovered = new(16);
 
@@ -65,7 +61,6 @@ public sealed class PointerEventData
     public PointerEventData(int pointerId) => this.pointerId = pointerId;
 
     public bool IsPointerMoving() => delta.LengthSquared() > 0f;
-    public void Use() => used = true;
 }
 
 /// <summary>Sends events to components on an object, or on its nearest ancestor that handles them.</summary>
@@ -179,6 +174,19 @@ public sealed class EventSystem
         return false;
     }
 
+    /// <summary>
+    /// The topmost pointer target under a pointer this frame (-1 is the mouse, else a finger id), or null when
+    /// the pointer is over no interface element.
+    /// </summary>
+    public GameObject? PointerTarget(int pointerId = -1)
+    {
+        if (pointerId == -1) return _mouse.pointerCurrentRaycast.isValid ? _mouse.pointerCurrentRaycast.gameObject : null;
+        for (int i = 0; i < _touches.Count; i++)
+            if (_touches[i].pointerId == pointerId)
+                return _touches[i].present && _touches[i].pointerCurrentRaycast.isValid ? _touches[i].pointerCurrentRaycast.gameObject : null;
+        return null;
+    }
+
     /// <summary>Every pointer target under a screen point, topmost first (layout brought up to date).</summary>
     public void RaycastAll(Vector2 screenPosition, List<RaycastResult> results) => UiSystem.RaycastAll(screenPosition, results, true);
 
@@ -246,7 +254,6 @@ public sealed class EventSystem
         data.delta = pos - data.position;
         data.position = pos;
         data.button = PointerEventData.InputButton.Left;
-        data.used = false;
         data.pointerCurrentRaycast = UiSystem.Raycast(pos, out var hit) ? hit : default;
         var over = data.pointerCurrentRaycast.gameObject;
 
@@ -268,7 +275,6 @@ public sealed class EventSystem
         data.dragging = false;
         data.useDragThreshold = true;
         data.pressPosition = data.position;
-        data.pointerPressRaycast = data.pointerCurrentRaycast;
 
         var sel = ExecuteEvents.GetEventHandler<Selectable>(over);
         var selectable = sel?.GetComponent<Selectable>();
@@ -276,10 +282,6 @@ public sealed class EventSystem
 
         var press = ExecuteEvents.ExecuteHierarchy(over, data, ExecuteEvents.pointerDownHandler)
                     ?? ExecuteEvents.GetEventHandler<IPointerClickHandler>(over);
-        float now = Time.unscaledTime;
-        if (press is not null && ReferenceEquals(press, data.pointerPress) && now - data.clickTime < 0.3f) data.clickCount++;
-        else data.clickCount = 1;
-        data.clickTime = now;
         data.pointerPress = press;
         data.rawPointerPress = over;
 

@@ -6,8 +6,6 @@ namespace Engine.UI;
 
 public enum FontStyle { Normal, Bold, Italic, BoldAndItalic }
 
-public enum HorizontalWrapMode { Wrap, Overflow }
-
 /// <summary>
 /// A text label. With rich text on, tags are stripped from what is shown: <c>&lt;link="id"&gt;label&lt;/link&gt;</c>
 /// marks a link (see <see cref="FindLinkAt"/>); b, i, u, s, color and size tags are accepted and ignored.

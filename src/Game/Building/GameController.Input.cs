@@ -68,25 +68,18 @@ public partial class GameController
         }
 
         if (groupCharacter.IsAlive() && groupCharacter.IsSellectedChar) return;
-        if (PressIsOnInterface()) return;
 
-        if (Input.GetMouseButtonDown(0) || Input.GetMouseButtonDown(1)) PressStep();
+        // A press that an ad, a popup, a HUD button or the bar lies over is theirs, never the hospital's behind them.
+        if (PointerRouter.PressBegan)
+        {
+            if (PointerRouter.Owner != PressOwner.World) return;
+            PressStep();
+        }
         if (Input.GetMouseButton(0) || Input.GetMouseButton(1))
         {
             DragStep();
             CameraStep();
         }
-    }
-
-    /// <summary>A press that starts on a HUD element belongs to the interface, never to the world under it.</summary>
-    static bool PressIsOnInterface()
-    {
-        if (Input.touchCount > 0)
-        {
-            var touch = Input.GetTouch(0);
-            if (touch.phase == TouchPhase.Began && Input.IsPointerOverInterface(touch.fingerId)) return true;
-        }
-        return (Input.GetMouseButtonDown(0) || Input.GetMouseButtonDown(1)) && Input.IsPointerOverInterface(-1);
     }
 
     static Vector3 Pointer()
@@ -131,6 +124,9 @@ public partial class GameController
             lockSellectObject = false;
             return;
         }
+        if (_pressedSign.IsAlive()) _pressedSign.OnMouseButtonUp(); // its release went to a popup: forget it
+        _pressedSign = null;
+        if (PressSign()) return;
 
         if (!Physics.Raycast(ray, out var hit, float.PositiveInfinity, objectLayer)) return;
         var picked = hit.collider.IsAlive() ? hit.collider.GetComponent<BaseObject>() : null;
@@ -140,6 +136,42 @@ public partial class GameController
             picked.OnSellected();
         }
         OnShowCameraSellection();
+    }
+
+    // ---- unlock signs ----
+
+    /// <summary>The locked patient's sign the press began on; its unlock runs on a release over it.</summary>
+    ButtonUnlockChar? _pressedSign;
+
+    static readonly int SignMask = GameLayers.Mask(GameLayers.Character);
+
+    /// <summary>The sign nearest along the press ray, when no object stands in front of it.</summary>
+    ButtonUnlockChar? SignUnder(Ray r)
+    {
+        if (!Physics.Raycast(r, out var hit, float.PositiveInfinity, objectLayer | SignMask) || !hit.collider.IsAlive()) return null;
+        var sign = hit.collider.GetComponent<ButtonUnlockChar>();
+        return sign.IsAlive() && sign.isActiveAndEnabled ? sign : null;
+    }
+
+    bool PressSign()
+    {
+        var sign = SignUnder(ray);
+        if (sign is null) return false;
+        _pressedSign = sign;
+        sign.OnMouseButtonDown();
+        return true;
+    }
+
+    /// <summary>A release over the pressed sign, with nothing of the interface over it by now, starts the unlock.</summary>
+    void ReleaseSign()
+    {
+        var sign = _pressedSign;
+        _pressedSign = null;
+        if (!sign.IsAlive()) return;
+        sign.OnMouseButtonUp();
+        var cam = RayCamera;
+        if (!cam.IsAlive() || PointerRouter.UnderPointer != PressOwner.World) return;
+        if (SignUnder(cam.ScreenPointToRay(Pointer())) == sign) sign.OnUnlockChar.Invoke();
     }
 
     // ---- drag ----
@@ -291,6 +323,7 @@ public partial class GameController
         isMoveCharacterGroup = false;
         OffLight();
         OnCloseCameraSellection();
+        if (_pressedSign is not null) ReleaseSign();
 
         if (isTutStep2)
         {
@@ -306,14 +339,15 @@ public partial class GameController
         var cur = curBaseObject;
         if (!cur.IsAlive()) return;
 
-        // Into the character bar.
+        // Into the character bar: brought to the front edge, or let go over the raised bar's frame.
         if (sl_GamePlay.IsAlive() && sl_GamePlay.IsCharUp && cur is CharacterObject character
-            && character.transform.position.Z <= itemClapZmin + 0.04f)
+            && (character.transform.position.Z <= itemClapZmin + 0.04f || PointerRouter.UnderPointer == PressOwner.CharacterBar))
         {
-            if (groupCharacter.IsAlive()) groupCharacter.JointCharacterToGroup(character, false);
             if (MapManager.Instance.IsAlive()) MapManager.Instance.RemoveCharacterRoRoomPro(character);
+            // Its character layer first: joining then puts its whole tree on the bar's layer, which the bar's camera draws.
             character.OnChangeLayerCharacter();
             if (character.characterRequest.IsAlive()) character.characterRequest.StopRequest();
+            if (groupCharacter.IsAlive()) groupCharacter.JointCharacterToGroup(character, false);
             return;
         }
 

@@ -1,4 +1,8 @@
-/// <summary>The unlock button a locked character carries: a sprite, and a price label on the candy variant.</summary>
+/// <summary>
+/// The unlock button a locked character carries: a sprite, and a price label on the candy variant. It casts
+/// no ray of its own: the hospital's input loop (or the character bar, for a member) presses it, and only
+/// with a press that nothing of the interface lies over.
+/// </summary>
 public class ButtonUnlockChar : MonoBehaviour
 {
     static readonly Color Pressed = new(0.8f, 0.8f, 0.8f, 1f);
@@ -6,33 +10,6 @@ public class ButtonUnlockChar : MonoBehaviour
     public MeshRenderer? sr_Button;
     public EventList OnUnlockChar = new();
     public PriceLabel? t_PriceCandy;
-
-    [NonSerialized] bool _pressed;
-
-    /// <summary>In the hospital the button takes its own press: darkened while held, the unlock on release over it.</summary>
-    protected override void Update()
-    {
-        if (Input.GetMouseButtonDown(0) && PointerOver())
-        {
-            _pressed = true;
-            OnMouseButtonDown();
-        }
-        else if (_pressed && Input.GetMouseButtonUp(0))
-        {
-            _pressed = false;
-            OnMouseButtonUp();
-            if (PointerOver()) OnUnlockChar.Invoke();
-        }
-    }
-
-    bool PointerOver()
-    {
-        var cam = Camera.main;
-        var col = GetComponent<Collider>();
-        if (!cam.IsAlive() || !col.IsAlive() || !col.enabled) return false;
-        var p = Input.mousePosition;
-        return col.Raycast(cam.ScreenPointToRay(new Vector3(p.X, p.Y, 0f)), out _);
-    }
 
     public void SetPriceCandy(int priceCandy)
     {

@@ -64,6 +64,17 @@ public class GroupCharacter : MonoBehaviour
 
     protected override void OnEnable() => isClick = false;
 
+    /// <summary>The bar's camera draws into the HUD's bar frame wherever the frame lies (it moves up over a banner).</summary>
+    protected override void LateUpdate()
+    {
+        var cam = cameraCharacter;
+        var hud = sl_gamePlay;
+        if (!cam.IsAlive() || !cam.enabled || !hud.IsAlive() || !hud.panelCharAnimator.IsAlive()) return;
+        if (hud.panelCharAnimator.transform.parent is not Engine.UI.RectTransform frame || Screen.width <= 0 || Screen.height <= 0) return;
+        var r = frame.GetScreenRect();
+        cam.rect = new Rect(r.x / Screen.width, r.y / Screen.height, r.width / Screen.width, r.height / Screen.height);
+    }
+
     // ---- layout ----
 
     /// <summary>Local x of slot i for n members (the same rule for odd and even n).</summary>
@@ -180,7 +191,7 @@ public class GroupCharacter : MonoBehaviour
         character.transform.localPosition = new Vector3(0f, -5f, 0f);
         character.transform.localRotation = Quaternion.Identity;
         isClick = false;
-        SetPotisionList();
+        SetPotisionList(joined: true);
         if (Count > itemShow)
         {
             int from = indexFirst + itemShow < Count ? posCharCur : indexFirst;
@@ -190,25 +201,34 @@ public class GroupCharacter : MonoBehaviour
             for (int i = 0; i < indexFirst; i++) characterGroups[i].transform.localPosition = new Vector3(1f, 0f, 0f);
             SetArrow(left: false, true);
         }
-        else Centre(duration);
+        else
+        {
+            Centre(duration);
+            transform.TweenLocalMoveX(posGroup, 0.2f);
+        }
     }
 
     /// <summary>All members fit: they are centred in the window.</summary>
     void Centre(float duration)
     {
         indexFirst = 0;
+        posGroup = 0f;
         float a = Count % 2 == 1 ? 0.25f * sizeSpacing : 0f;
         int first = (itemShow - Count) / 2;
         for (int i = 0; i < IndexLast; i++)
             MoveTo(characterGroups[i], new Vector3(SlotX(first + i, itemShow, sizeSpacing) - a, 0f, 0f), duration);
     }
 
-    /// <summary>The slot positions for the current member count (at least a window's worth).</summary>
-    void SetPotisionList()
+    /// <summary>
+    /// The slot positions stay put while the bar holds more than a window: a member that joins or leaves moves
+    /// only the ones after it, so every place is laid by one list. A join to a bar that was centred (a window or
+    /// less) starts the list again from the window's own slots.
+    /// </summary>
+    void SetPotisionList(bool joined)
     {
-        int n = Math.Max(Count, itemShow);
+        if (!(joined && Count - 1 <= itemShow) && listPosChar.Count >= itemShow) return;
         listPosChar.Clear();
-        for (int i = 0; i < n; i++) listPosChar.Add(SlotX(i, Math.Max(Count, 1), sizeSpacing));
+        for (int i = 0; i < Math.Max(Count, itemShow); i++) listPosChar.Add(SlotX(i, itemShow, sizeSpacing));
     }
 
     public void RemoveCharacterToGroup(CharacterObject character)
@@ -239,10 +259,9 @@ public class GroupCharacter : MonoBehaviour
     {
         isClick = false;
         if (Count >= itemShow) camRightMargin -= DeltaSize;
-        SetPotisionList();
+        SetPotisionList(joined: false);
         if (itemShow >= Count)
         {
-            if (indexFirst == 1) posGroup -= DeltaSize;
             Centre(duration);
             SetArrow(left: true, false);
         }
@@ -341,7 +360,8 @@ public class GroupCharacter : MonoBehaviour
     {
         var t = ch.transform;
         Tweens.Kill(t);
-        return t.TweenLocalMoveX(x, duration).SetEase(Ease.InCirc).OnComplete(() =>
+        // The whole place, not just x: a member that joined rose from below and would wait there out of sight.
+        return t.TweenLocalMove(new Vector3(x, 0f, 0f), duration).SetEase(Ease.InCirc).OnComplete(() =>
         {
             int i = characterGroups.IndexOf(ch);
             if (ch.IsAlive() && i >= 0 && (i < indexFirst || i >= IndexLast)) ch.gameObject.SetActive(false);
@@ -367,18 +387,19 @@ public class GroupCharacter : MonoBehaviour
 
         if (Input.GetMouseButtonUp(0))
         {
-            if (isClickUnlockButton && Physics.Raycast(ray, out var hit, float.PositiveInfinity, ~layerCharacter))
-            {
-                var button = hit.collider?.GetComponentInParent<ButtonUnlockChar>();
-                if (button.IsAlive()) button.OnUnlockChar.Invoke();
-            }
+            // The sign unlocks on a release over it, with nothing of the interface come over it meanwhile.
+            var pressed = buttonUnlockCharCurrent;
+            if (isClickUnlockButton && pressed.IsAlive() && cameraCharacter.IsAlive() && PointerRouter.UnderPointer == PressOwner.CharacterBar
+                && SignUnder(cameraCharacter.ScreenPointToRay(Input.mousePosition)) == pressed)
+                pressed.OnUnlockChar.Invoke();
             if (buttonUnlockCharCurrent.IsAlive()) buttonUnlockCharCurrent.OnMouseButtonUp();
             buttonUnlockCharCurrent = null;
             isClickUnlockButton = false;
             HandleMouseUp();
         }
 
-        if (Input.GetMouseButtonDown(0) && !Input.IsPointerOverInterface()) return;
+        // The bar takes only presses on its own glass: a popup, an ad or a HUD button over it keeps its own.
+        if (Input.GetMouseButtonDown(0) && !PointerRouter.BarPressBegan) return;
 
         if (Input.GetMouseButton(0) && characterSellection.IsAlive())
         {
@@ -404,8 +425,16 @@ public class GroupCharacter : MonoBehaviour
             if (cameraCharacter.IsAlive())
             {
                 ray = cameraCharacter.ScreenPointToRay(Input.mousePosition);
-                if (Physics.Raycast(ray, out var hit, float.PositiveInfinity, layerCharacter | (1 << GameLayers.CharacterBar)))
+                if (Physics.Raycast(ray, out var hit, float.PositiveInfinity, BarMask))
                 {
+                    // A member's tree lies on the bar's layer, its sign with it: the sign in front takes the press.
+                    var sign = hit.collider.GetComponent<ButtonUnlockChar>();
+                    if (sign.IsAlive() && sign.isActiveAndEnabled)
+                    {
+                        isClickUnlockButton = true;
+                        buttonUnlockCharCurrent = sign;
+                        sign.OnMouseButtonDown();
+                    }
                     var ch = hit.collider?.GetComponentInParent<CharacterObject>();
                     var edit = hit.collider?.GetComponent<ButtonEditChar>();
                     if (edit.IsAlive() && edit.dress.IsAlive() && edit.gameObject.activeInHierarchy)
@@ -418,16 +447,6 @@ public class GroupCharacter : MonoBehaviour
                     {
                         if (characterPre.IsAlive() && characterPre.characterDress.IsAlive()) characterPre.characterDress.HideEditIcon();
                         characterSellection = ch;
-                    }
-                }
-                if (Physics.Raycast(ray, out var hit2, float.PositiveInfinity, ~(layerCharacter | (1 << GameLayers.CharacterBar))))
-                {
-                    var button = hit2.collider?.GetComponentInParent<ButtonUnlockChar>();
-                    if (button.IsAlive())
-                    {
-                        isClickUnlockButton = true;
-                        buttonUnlockCharCurrent = button;
-                        button.OnMouseButtonDown();
                     }
                 }
             }
@@ -489,9 +508,10 @@ public class GroupCharacter : MonoBehaviour
         var gc = GameController.Instance;
         if (!isClick || Count <= itemShow || (gc.IsAlive() && gc.curBaseObject.IsAlive())) return;
         if (gc.IsAlive()) gc.isMoveCharacterGroup = true;
-        var p = transform.position;
+        // Along the node's local x, where its resting places and margins are measured.
+        var p = transform.localPosition;
         float x = Math.Clamp(p.X + Time.deltaTime * groupMoveSpeed * (oldMousePosCam.X - Input.mousePosition.X), camLeftMargin, camRightMargin);
-        transform.position = new Vector3(x, p.Y, p.Z);
+        transform.localPosition = new Vector3(x, p.Y, p.Z);
         oldMousePosCam = Input.mousePosition;
         DragStep(x);
     }
@@ -524,6 +544,15 @@ public class GroupCharacter : MonoBehaviour
     {
         foreach (var ch in characterGroups)
             if (ch.IsAlive()) Tweens.Kill(ch.transform);
+    }
+
+    int BarMask => layerCharacter | GameLayers.Mask(GameLayers.CharacterBar);
+
+    ButtonUnlockChar? SignUnder(Ray r)
+    {
+        if (!Physics.Raycast(r, out var hit, float.PositiveInfinity, BarMask) || !hit.collider.IsAlive()) return null;
+        var sign = hit.collider.GetComponent<ButtonUnlockChar>();
+        return sign.IsAlive() && sign.isActiveAndEnabled ? sign : null;
     }
 
     static void SetLayerDeep(Transform t, int layer)

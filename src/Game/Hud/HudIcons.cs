@@ -13,7 +13,7 @@ public static class HudIcons
     static readonly Color Sky = new(0.45f, 0.75f, 1f, 1f), Blue = new(0.3f, 0.55f, 0.95f, 1f);
     static readonly Color Green = new(0.4f, 0.82f, 0.42f, 1f), Red = new(0.95f, 0.3f, 0.3f, 1f);
     static readonly Color White = Color.white, Brown = new(0.72f, 0.45f, 0.25f, 1f), Ink = new(0.28f, 0.2f, 0.32f, 1f);
-    static readonly Color Purple = new(0.7f, 0.5f, 0.95f, 1f);
+    static readonly Color Purple = new(0.7f, 0.5f, 0.95f, 1f), Grey = new(0.66f, 0.64f, 0.7f, 1f);
 
     public static Sprite Candy => Get("Candy", p => p
         .Triangle(0.08f, 0.28f, 0.08f, 0.72f, 0.36f, 0.5f, PinkLight)
@@ -72,21 +72,48 @@ public static class HudIcons
         .Circle(0.5f, 0.5f, 0.42f, Green)
         .Triangle(0.4f, 0.28f, 0.4f, 0.72f, 0.74f, 0.5f, White, false));
 
-    public static Sprite Gear => Get("Gear", p => p
-        .Star(0.5f, 0.5f, 0.44f, Sky)
-        .Circle(0.5f, 0.5f, 0.3f, Sky)
-        .Circle(0.5f, 0.5f, 0.12f, White, false));
+    /// <summary>Settings: a cog with eight square-ish teeth round a hole, outlined as one shape.</summary>
+    public static Sprite Gear => Get("Gear", p =>
+    {
+        const float cx = 0.5f, cy = 0.5f, body = 0.3f, reach = 0.4f, tooth = 0.13f, rim = 0.035f;
+        for (int i = 0; i < 8; i++)
+        {
+            float a = i * MathF.PI / 4f;
+            p.Line(cx + 0.2f * MathF.Cos(a), cy + 0.2f * MathF.Sin(a), cx + reach * MathF.Cos(a), cy + reach * MathF.Sin(a), tooth + 2f * rim, Ink, false);
+        }
+        p.Circle(cx, cy, body + rim, Ink, false);
+        for (int i = 0; i < 8; i++)
+        {
+            float a = i * MathF.PI / 4f;
+            p.Line(cx + 0.2f * MathF.Cos(a), cy + 0.2f * MathF.Sin(a), cx + reach * MathF.Cos(a), cy + reach * MathF.Sin(a), tooth, Sky, false);
+        }
+        p.Circle(cx, cy, body, Sky, false).Circle(cx, cy, 0.12f, White);
+    });
 
     public static Sprite Music => Get("Music", p => p
         .Ellipse(0.32f, 0.24f, 0.13f, 0.1f, Pink).Ellipse(0.7f, 0.32f, 0.13f, 0.1f, Pink)
         .Line(0.43f, 0.26f, 0.43f, 0.82f, 0.06f, Pink).Line(0.81f, 0.34f, 0.81f, 0.9f, 0.06f, Pink)
         .Line(0.43f, 0.82f, 0.81f, 0.9f, 0.08f, Pink));
 
+    /// <summary>Music off: the same note, faded grey and struck through.</summary>
+    public static Sprite MusicOff => Get("MusicOff", p => p
+        .Ellipse(0.32f, 0.24f, 0.13f, 0.1f, Grey).Ellipse(0.7f, 0.32f, 0.13f, 0.1f, Grey)
+        .Line(0.43f, 0.26f, 0.43f, 0.82f, 0.06f, Grey).Line(0.81f, 0.34f, 0.81f, 0.9f, 0.06f, Grey)
+        .Line(0.43f, 0.82f, 0.81f, 0.9f, 0.08f, Grey)
+        .Line(0.14f, 0.86f, 0.86f, 0.14f, 0.1f, Red));
+
     public static Sprite Speaker => Get("Speaker", p => p
         .Box(0.12f, 0.38f, 0.32f, 0.62f, 0.03f, Orange)
         .Triangle(0.26f, 0.5f, 0.58f, 0.16f, 0.58f, 0.84f, Orange)
         .Arc(0.58f, 0.5f, 0.16f, -50f, 50f, 0.05f, Orange)
         .Arc(0.58f, 0.5f, 0.3f, -50f, 50f, 0.05f, Orange));
+
+    /// <summary>Sound off: a grey speaker with no waves, a red cross where the waves were.</summary>
+    public static Sprite SpeakerOff => Get("SpeakerOff", p => p
+        .Box(0.08f, 0.38f, 0.28f, 0.62f, 0.03f, Grey)
+        .Triangle(0.22f, 0.5f, 0.54f, 0.16f, 0.54f, 0.84f, Grey)
+        .Line(0.64f, 0.36f, 0.9f, 0.64f, 0.09f, Red)
+        .Line(0.64f, 0.64f, 0.9f, 0.36f, 0.09f, Red));
 
     /// <summary>Drawn over a switch that is off.</summary>
     public static Sprite Slash => Get("Slash", p => p.Line(0.16f, 0.16f, 0.84f, 0.84f, 0.1f, Red));

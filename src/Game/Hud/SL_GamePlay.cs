@@ -35,6 +35,9 @@ public class SL_GamePlay : ScreenLayer
 
     public bool IsCharUp => CharUp;
 
+    /// <summary>The interface element is the raised character bar's own panel (not an arrow on it).</summary>
+    public bool IsBarPanel(GameObject element) => CharUp && panelCharAnimator.IsAlive() && element == panelCharAnimator.gameObject;
+
     protected override void Awake()
     {
         if (string.IsNullOrEmpty(screenName)) screenName = nameof(SL_GamePlay);

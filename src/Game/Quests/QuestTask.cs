@@ -84,7 +84,10 @@ public class QuestTask : MonoBehaviour
 
     void WriteTexts(QuestData questData, int progress)
     {
-        if (t_Process.IsAlive()) t_Process.text = progress.ToString(System.Globalization.CultureInfo.InvariantCulture) + "/" + questData.q_Value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        // A counter past the target reads as the target: "3/2" tells a child nothing the full bar doesn't.
+        // The counter itself stays as it is; the next quest of the line is measured against it.
+        int shown = Math.Min(progress, Math.Max(questData.q_Value, 0));
+        if (t_Process.IsAlive()) t_Process.text = shown.ToString(System.Globalization.CultureInfo.InvariantCulture) + "/" + questData.q_Value.ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (t_Candy.IsAlive()) t_Candy.text = questData.q_Reward.ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (t_Dereption.IsAlive()) t_Dereption.text = questData.q_Describe ?? "";
     }

@@ -11,7 +11,7 @@ public static class HudBuilder
     static readonly Color Orange = new(1f, 0.72f, 0.32f, 1f), Sky = new(0.42f, 0.72f, 0.98f, 1f);
     static readonly Color Pink = new(1f, 0.55f, 0.75f, 1f), Mint = new(0.45f, 0.85f, 0.65f, 1f);
     static readonly Color Lilac = new(0.72f, 0.6f, 0.98f, 1f), Grey = new(0.72f, 0.72f, 0.78f, 1f);
-    static readonly Color Cream = new(1f, 0.96f, 0.9f, 1f), Ink = new(0.35f, 0.25f, 0.4f, 1f);
+    static readonly Color Cream = new(1f, 0.96f, 0.9f, 1f), Ink = new(0.35f, 0.25f, 0.4f, 1f), DeepInk = new(0.26f, 0.16f, 0.3f, 1f);
     static readonly Vector2 TopLeft = new(0f, 1f), TopRight = new(1f, 1f), Left = new(0f, 0.5f), Right = new(1f, 0.5f);
     static readonly Vector2 BottomLeft = new(0f, 0f), BottomRight = new(1f, 0f), Centre = new(0.5f, 0.5f), Bottom = new(0.5f, 0f);
 
@@ -87,9 +87,9 @@ public static class HudBuilder
         var frame = hud.panelCharAnimator.transform;
         var frameImage = frame.gameObject.AddComponent<Image>();
         // The interface draws over the bar's camera: a light glass, so the patients behind it stay bright.
+        // The glass takes the presses on the bar, so none of them reaches the hospital behind it.
         frameImage.sprite = Sprite.RoundedRect(60f);
         frameImage.color = new Color(1f, 1f, 1f, 0.18f);
-        frameImage.raycastTarget = false;
         hud.b_Left = K.IconButton(frame, "b_Left", HudIcons.ArrowLeft, Left, new Vector2(-70f, 0f), 120f, Orange);
         hud.b_Right = K.IconButton(frame, "b_Right", HudIcons.ArrowRight, Right, new Vector2(70f, 0f), 120f, Orange);
         hud.b_Left.gameObject.SetActive(false);
@@ -223,10 +223,11 @@ public static class HudBuilder
         row.b_Claim.targetGraphic = claimImage;
         var done = K.Rect(claim, "textClaim", Centre, Vector2.Zero, new Vector2(260f, 115f));
         K.Picture(done, "Check", HudIcons.Check, Left, new Vector2(55f, 0f), new Vector2(80f, 80f));
-        K.Label(done, "Text", ClaimText, 40f, Centre, new Vector2(40f, 0f), new Vector2(160f, 100f));
+        // Dark words on the light green and orange faces: white on them is too faint to read.
+        K.Label(done, "Text", ClaimText, 42f, Centre, new Vector2(40f, 0f), new Vector2(160f, 100f), DeepInk);
         row.textClaim = done.gameObject;
         var now = K.Rect(claim, "textClaimNow", Centre, Vector2.Zero, new Vector2(260f, 115f));
-        K.Label(now, "Text", ClaimNowText, 34f, Centre, new Vector2(40f, 0f), new Vector2(170f, 100f));
+        K.Label(now, "Text", ClaimNowText, 36f, Centre, new Vector2(40f, 0f), new Vector2(170f, 100f), DeepInk);
         row.textClaimNow = now.gameObject;
         row.iconAds = K.Picture(claim, "iconAds", HudIcons.AdVideo, Left, new Vector2(50f, 0f), new Vector2(80f, 80f)).gameObject;
         return row;

@@ -70,7 +70,10 @@ public sealed class MainSceneCameras
         dressCam.backgroundColor = Color.Hex(0xFDE7F0);
         dressCam.enabled = false;
 
-        var barGo = ModelKit.Group(null, "GroupCharacter", L.GroupCharacterPosition);
+        // The bar node scrolls along its local x around 0 (its resting place), so it hangs under a fixed root.
+        var barRoot = ModelKit.Group(null, "GroupCharacterRoot", L.GroupCharacterPosition);
+        barRoot.layer = GameLayers.CharacterBar;
+        var barGo = ModelKit.Group(barRoot.transform, "GroupCharacter", Vector3.Zero);
         barGo.layer = GameLayers.CharacterBar;
         c.bar = barGo.AddComponent<GroupCharacter>();
         // Six patients side by side, one slot apart; a page moves the bar by one slot.

@@ -151,7 +151,7 @@ public static class StartSceneBuilder
         loading = Layer<SL_Loading>(root, StringStatic.SL_Loading, active: true, new Color(0.98f, 0.78f, 0.85f, 1f));
         Label(loading.gameObject, "Title", Application.productName, 0.6f, 110f);
         loading.loadingBar = Bar(loading.gameObject);
-        loading.b_Skip = UiKit.IconButton(loading.transform, "b_Skip", HudIcons.ArrowRight, new Vector2(1f, 0f), new Vector2(-110f, 110f), 140f, new Color(1f, 1f, 1f, 1f));
+        // No skip button: there is no intro to skip, and the screen closes by itself once the hospital is in.
         loading.durationFadeIn = 0f;
 
         manager.screens.Add(main);
@@ -195,15 +195,16 @@ public static class StartSceneBuilder
     static SL_Setting BuildSetting(GameObject root)
     {
         var layer = Layer<SL_Setting>(root, StringStatic.SL_Setting, active: false, Dim);
-        var card = PopupCard(layer, new Vector2(900f, 560f));
+        var card = PopupCard(layer, new Vector2(900f, 440f));
         var centre = new Vector2(0.5f, 0.5f);
-        UiKit.Picture(card, "MusicIcon", HudIcons.Music, centre, new Vector2(-240f, 110f), new Vector2(150f, 150f));
-        UiKit.Picture(card, "SoundIcon", HudIcons.Speaker, centre, new Vector2(240f, 110f), new Vector2(150f, 150f));
-        layer.b_MusicOn = UiKit.IconButton(card, "b_MusicOn", HudIcons.Check, centre, new Vector2(-240f, -100f), 170f, new Color(0.4f, 0.82f, 0.42f, 1f));
-        layer.b_MusicOff = UiKit.IconButton(card, "b_MusicOff", HudIcons.Slash, centre, new Vector2(-240f, -100f), 170f, new Color(0.8f, 0.8f, 0.85f, 1f));
-        layer.b_SoundOn = UiKit.IconButton(card, "b_SoundOn", HudIcons.Check, centre, new Vector2(240f, -100f), 170f, new Color(0.4f, 0.82f, 0.42f, 1f));
-        layer.b_SoundOff = UiKit.IconButton(card, "b_SoundOff", HudIcons.Slash, centre, new Vector2(240f, -100f), 170f, new Color(0.8f, 0.8f, 0.85f, 1f));
-        layer.b_Modify = UiKit.IconButton(card, "b_Modify", HudIcons.Shield, centre, new Vector2(0f, -100f), 130f, Soft);
+        // Each switch is its own picture: the note and the speaker in colour while on, grey and crossed out while off.
+        var on = new Color(0.62f, 0.9f, 0.62f, 1f);
+        var off = new Color(0.86f, 0.85f, 0.9f, 1f);
+        layer.b_MusicOn = UiKit.IconButton(card, "b_MusicOn", HudIcons.Music, centre, new Vector2(-250f, 0f), 250f, on);
+        layer.b_MusicOff = UiKit.IconButton(card, "b_MusicOff", HudIcons.MusicOff, centre, new Vector2(-250f, 0f), 250f, off);
+        layer.b_SoundOn = UiKit.IconButton(card, "b_SoundOn", HudIcons.Speaker, centre, new Vector2(250f, 0f), 250f, on);
+        layer.b_SoundOff = UiKit.IconButton(card, "b_SoundOff", HudIcons.SpeakerOff, centre, new Vector2(250f, 0f), 250f, off);
+        layer.b_Modify = UiKit.IconButton(card, "b_Modify", HudIcons.Shield, centre, new Vector2(0f, 0f), 130f, Soft);
         layer.b_Close = UiKit.IconButton(card, "b_Close", HudIcons.Close, new Vector2(1f, 1f), new Vector2(-20f, -20f), 130f, Soft);
         return layer;
     }

@@ -1,3 +1,4 @@
+using Vexo.Utilities;
 using Vexo.Utilities.Singleton;
 
 namespace Vexo.Core;
@@ -23,7 +24,8 @@ public class GameSettings : SingletonAsset<GameSettings>
     public bool remote_inter_play_button = true;
     public bool remote_inter_calouge = true;
     public bool remote_logo_inter = true;
-    public int remote_time_rate_app = 180;
+    // 0 would bring the rating prompt back in the frame after every close.
+    [Least(1)] public int remote_time_rate_app = 180;
     public int remote_first_time_show_inter = 60;
 
     protected override string FileName() => File;

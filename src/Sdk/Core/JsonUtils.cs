@@ -13,8 +13,8 @@ public static class JsonUtils
     /// Fills the object from the file: members present set their field, absent ones keep their values,
     /// nested objects replace the field's object. A missing file is normal; a malformed, oversized or
     /// non-UTF-8 file or a member of the wrong type is logged, the file is moved aside and the object keeps every value it had.
-    /// A null where the field needs a value, or a negative number for a count or time, is refused with a
-    /// line and the field keeps its value. Never throws.
+    /// A null where the field needs a value, or a negative number for a count or time (or one under its
+    /// <see cref="LeastAttribute"/>), is refused with a line and the field keeps its value. Never throws.
     /// </summary>
     public static void LoadFromPersistentData<T>(T obj, string fileName) where T : class
     {
@@ -36,7 +36,7 @@ public static class JsonUtils
             }
             Debug.Log("LoadFromPersistentData: File content: " + Excerpt(text));
             var notes = new List<string>();
-            text = DropNegativeCounts(text, obj, notes);
+            text = DropCountsBelowLeast(text, obj, notes);
             // All or nothing: a bad member leaves every field as it was.
             bool ok = JsonUtil.TryFromJsonOverwrite(text, obj, out var error, notes, replaceNested: true);
             foreach (var note in notes) Debug.LogWarning("LoadFromPersistentData: " + fileName + ": " + note);
@@ -81,8 +81,8 @@ public static class JsonUtils
     static string Excerpt(string text)
         => text.Length <= LogExcerptChars ? text : text[..LogExcerptChars] + "... (" + text.Length + " characters in all)";
 
-    // The integer settings are seconds and counts: a negative one is refused so the built-in value stays.
-    static string DropNegativeCounts(string text, object target, List<string> notes)
+    // The integer settings are seconds and counts: a negative one (or one under the field's least) is refused so the built-in value stays.
+    static string DropCountsBelowLeast(string text, object target, List<string> notes)
     {
         var type = target.GetType();
         JsonObject? root;
@@ -94,10 +94,10 @@ public static class JsonUtils
         {
             var field = type.GetField(name, BindingFlags.Instance | BindingFlags.Public);
             if (field is null || !IsInteger(field.FieldType) || node is not JsonValue value) continue;
-            if (value.TryGetValue(out double number) && number < 0)
+            if (value.TryGetValue(out double number) && LeastAttribute.Refusal(field, number) is { } refusal)
             {
                 (drop ??= new()).Add(name);
-                notes.Add($"member '{name}' is {number}, which cannot be negative; keeping {field.GetValue(target)}");
+                notes.Add($"member '{name}' is {number}, which {refusal}; keeping {field.GetValue(target)}");
             }
         }
         if (drop is null) return text;

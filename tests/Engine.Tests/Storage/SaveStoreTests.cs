@@ -137,6 +137,70 @@ public class SaveStoreTests
     }
 
     [Fact]
+    public void A_folder_in_a_save_files_place_is_said_at_load_and_kept_whole_beside_the_new_file()
+    {
+        using var host = new HeadlessHost();
+        var path = Path.Combine(host.DataPath, File1);
+        Directory.CreateDirectory(Path.Combine(path, "inner"));
+        File.WriteAllText(Path.Combine(path, "inner", "keep.txt"), "the player's");
+
+        var fallback = new Progress { candy = 1 };
+        Assert.Same(fallback, SaveStore.Load("progress", fallback, File1));
+
+        var line = Assert.Single(host.Log.Lines, l => l.Level == LogLevel.Error);
+        Assert.StartsWith($"Save file {File1} is a folder, not a file; moved it to {File1}.corrupt-", line.Message);
+        var aside = Assert.Single(Directory.GetDirectories(host.DataPath, File1 + ".corrupt-*"));
+        Assert.Equal("the player's", File.ReadAllText(Path.Combine(aside, "inner", "keep.txt")));
+
+        Assert.True(SaveStore.Save("progress", new Progress { candy = 50 }, File1));
+        Assert.Equal(50, SaveStore.Load("progress", new Progress(), File1).candy);
+        Assert.True(Directory.Exists(aside));
+    }
+
+    [Fact]
+    public void Saves_that_keep_failing_are_said_once_and_once_more_when_saving_works_again()
+    {
+        const string File2 = "other.json";
+        using var host = new HeadlessHost();
+        Assert.True(SaveStore.Save("coins", 5, File1));
+        var path = Path.Combine(host.DataPath, File1);
+        var lastGood = File.ReadAllBytes(path);
+        // A folder where the temporary copies go makes every write of both files fail, as a full disk does.
+        Directory.CreateDirectory(path + ".tmp");
+        Directory.CreateDirectory(Path.Combine(host.DataPath, File2 + ".tmp"));
+
+        for (int i = 0; i < 4; i++)
+        {
+            Assert.False(SaveStore.Save("coins", 10 + i, File1));
+            Assert.False(SaveStore.Save("coins", 10 + i, File2));
+        }
+        Assert.False(SaveStore.SaveTogether([new("coins", 14, File1), new("coins", 14, File2)]));
+        Assert.False(SaveStore.Save("coins", 15, File2)); // the unfinished change of both files comes first
+        Assert.True(SaveStore.IsFailing(File1));
+        var failing = Assert.Single(host.Log.Lines, l => l.Level >= LogLevel.Warning);
+        Assert.StartsWith($"Saving has started to fail: cannot write save file {File1}: ", failing.Message);
+        Assert.Equal(lastGood, File.ReadAllBytes(path));
+
+        // Back only when every failing file has been written again.
+        Directory.Delete(path + ".tmp");
+        Assert.False(SaveStore.Save("coins", 20, File1));
+        Assert.DoesNotContain(host.Log.Messages, m => m.StartsWith("Saving works again"));
+        Directory.Delete(Path.Combine(host.DataPath, File2 + ".tmp"));
+        Assert.True(SaveStore.Save("coins", 20, File2));
+        Assert.True(SaveStore.Save("coins", 21, File2));
+        Assert.Single(host.Log.Messages, m => m == $"Saving works again: {File2} written.");
+        Assert.False(SaveStore.IsFailing(File1) || SaveStore.IsFailing(File2));
+        Assert.Equal(14, SaveStore.Load("coins", 0, File1));
+        Assert.Single(host.Log.Lines, l => l.Level == LogLevel.Error);
+
+        // A new spell of failures is said again.
+        Directory.CreateDirectory(path + ".tmp");
+        Assert.False(SaveStore.Save("coins", 30, File1));
+        Assert.Equal(2, host.Log.Messages.Count(m => m.StartsWith("Saving has started to fail")));
+        Assert.Equal(14, SaveStore.Load("coins", 0, File1));
+    }
+
+    [Fact]
     public void Moving_aside_twice_in_the_same_second_adds_a_counter()
     {
         using var host = new HeadlessHost();

@@ -75,7 +75,7 @@ public class BuildingRideTests
         Assert.False(s.Gc.isTrantationRoom);
         Assert.Equal(22.2f, s.Rig.position.Y, 3);
         s.Host.Advance(1.1f); // the floor-1 hint: the camera moves to it, then the block lifts
-        Assert.Equal(SLP_Massager.Floor1CamX, s.Camera.localPosition.X, 2);
+        Assert.Equal(-28f, s.Camera.localPosition.X, 2);
         Assert.False(block.activeSelf);
         s.Host.Tap(640f, 360f);
         Assert.True(s.Data.isSteped_3);

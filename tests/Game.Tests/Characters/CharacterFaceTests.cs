@@ -100,24 +100,23 @@ public class CharacterFaceTests
     }
 
     [Theory]
-    [InlineData("KHOC", 1, "KHOC_Kid")]
-    [InlineData("KHOC", 2, "KHOC_Kid")]
-    [InlineData("VUI", 3, "VUI_Male")]
-    [InlineData("CUOIDEU", 4, "CUOIDEU_Female")]
-    [InlineData("VUI", 7, "VUI_")]
-    public void The_voice_is_the_base_and_the_kind(string clip, int charType, string name)
-    {
-        Assert.Equal(name, CharEmotions.VoiceName(clip, charType));
-    }
-
-    [Fact]
-    public void A_voice_plays_on_the_characters_own_source()
+    [InlineData(1, "CUOIDEU_Kid")]
+    [InlineData(2, "CUOIDEU_Kid")]
+    [InlineData(3, "CUOIDEU_Male")]
+    [InlineData(4, "CUOIDEU_Female")]
+    [InlineData(7, null)] // no such voice kind: nothing is heard
+    public void A_big_laugh_is_heard_in_the_voice_of_the_characters_kind_on_its_own_source(int charType, string? voice)
     {
         using var c = new CharacterWorld();
-        var ch = c.Doll(charType: 4);
+        // Someone of another kind laughs first: each keeps its own voice.
+        var other = c.Doll("Character_003", new Vector3(2f, 0f, 4f), charType: charType == 4 ? 3 : 4);
+        other.charEmotions!.ChangeCuoiLon();
+        var ch = c.Doll(charType: charType);
         ch.charEmotions!.ChangeCuoiLon();
-        Assert.Equal("CUOIDEU_Female", ch.audioSource!.clip!.name);
-        Assert.False(ch.audioSource.loop);
+        var source = ch.audioSource!;
+        Assert.Equal(voice, source.isPlaying ? source.clip!.name : null);
+        Assert.False(source.loop);
+        Assert.Equal(charType == 4 ? "CUOIDEU_Male" : "CUOIDEU_Female", other.audioSource!.clip!.name);
     }
 
     [Fact]

@@ -31,20 +31,25 @@ public class CharacterHandTests
         Assert.Equal(pose, c.AnimatorState(ch));
     }
 
-    [Fact]
-    public void The_phone_call_loops_and_a_plain_item_given_to_a_caller_ends_it()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // a seated caller keeps its phone
+    public void The_phone_call_loops_and_a_plain_item_given_to_a_standing_caller_ends_it(bool seated)
     {
         using var c = new CharacterWorld();
         var ch = c.Doll();
+        if (seated) c.Enter(ch, c.Seat("A_SitDown", new Vector3(3f, 0.5f, 4f)));
         var phone = c.Item(ObjectType.Default, name: "CallPhone");
         ch.holderLeft!.OnItemEnter(phone);
         Assert.Equal("PhoneConversation", ch.audioSource!.clip!.name);
         Assert.True(ch.audioSource.loop);
 
         ch.holderRight!.OnItemEnter(c.Item(ObjectType.TapChi));
-        Assert.Null(ch.objAction);
-        Assert.Equal("Idle", ch.currentState);
-        Assert.False(ch.audioSource.isPlaying);
+        c.Host.Step();
+        Assert.Equal(seated ? phone : null, ch.objAction);
+        Assert.Equal(seated, ch.audioSource.isPlaying);
+        if (seated) Assert.Equal("PhoneHolder", phone.transform.parent!.name); // still at its ear
+        else Assert.Equal("Idle", ch.currentState);
     }
 
     [Fact]

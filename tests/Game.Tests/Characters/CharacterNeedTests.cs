@@ -56,6 +56,46 @@ public class CharacterNeedTests
         Assert.True(need.Requestting);
     }
 
+    // A patient's needs run while it is free in the hospital: they come back on when it gets up, puts its action
+    // away or comes back from the dress stand, and go off while it waits in the bar or on the stand.
+    [Theory]
+    [InlineData("gets up from a seat", false, true)]
+    [InlineData("puts its phone away", false, true)]
+    [InlineData("goes into the bar with its room", true, false)]
+    [InlineData("is chosen for the dress stand", true, false)]
+    [InlineData("comes back from the dress stand", true, true)]
+    public void Needs_are_on_exactly_while_the_patient_is_free(string move, bool onBefore, bool onAfter)
+    {
+        using var c = new CharacterWorld();
+        var ch = c.Doll(needs: Requestype.Food);
+        var need = ch.characterRequest!;
+        var phone = c.Item(ObjectType.Default, name: "CallPhone");
+        if (move == "gets up from a seat") c.Enter(ch, c.Seat("A_SitDown", new Vector3(3f, 0.5f, 4f)));
+        if (move == "puts its phone away") ch.holderLeft!.OnItemEnter(phone);
+        if (move.Contains("dress stand"))
+        {
+            c.Dress.charHolder = new GameObject("Stand").transform;
+            c.Dress.characterDresses.Add(ch.characterDress!);
+        }
+        need.isRequestOn = onBefore; // off as after a met need
+        c.Host.Step();
+
+        switch (move)
+        {
+            case "gets up from a seat": ch.OnExitItem.Invoke(); break;
+            case "puts its phone away": ch.OnExitObject.Invoke(phone); break;
+            case "goes into the bar with its room": c.W.Bar.AddCharacterToGroup(ch); break;
+            default:
+                c.Dress.OnSellectionCharDress(ch.characterDress!.charId);
+                c.Host.Step(2);
+                Assert.Same(c.Dress.charHolder, ch.transform.parent);
+                if (move == "comes back from the dress stand") c.Dress.ReBackChar();
+                break;
+        }
+        c.Host.Step();
+        Assert.Equal(onAfter, need.isRequestOn);
+    }
+
     [Fact]
     public void A_seated_character_does_not_count_down()
     {

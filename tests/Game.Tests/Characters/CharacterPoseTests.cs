@@ -113,6 +113,9 @@ public class CharacterPoseTests
         c.W.Room.TruocKhiChuyenVaoGroupBar();
         c.W.Room.ChuyenCharVaoGroupBar();
         c.Host.Step(2);
+        Assert.Contains(ch, c.W.Bar.characterGroups);
+        Assert.False(ch.isSitDown); // it stands in the bar
+        Assert.Equal("Idle", c.AnimatorState(ch));
         c.W.Room.QuayLaiTrangThaiTruoc();
         c.Host.Step(3);
         Assert.True(ch.isSitDown);

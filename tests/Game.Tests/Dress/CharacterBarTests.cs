@@ -6,13 +6,6 @@ public class CharacterBarTests
 {
     const float S = 0.5f;
 
-    [Fact]
-    public void Six_members_sit_at_the_listed_slots()
-    {
-        var xs = Enumerable.Range(0, 6).Select(i => GroupCharacter.SlotX(i, 6, S)).ToArray();
-        Assert.Equal(new[] { 1.25f * S, 0.75f * S, 0.25f * S, -0.25f * S, -0.75f * S, -1.25f * S }, xs);
-    }
-
     static GroupCharacter Bar(CharacterWorld c, int members)
     {
         var go = new GameObject("Bar");
@@ -24,12 +17,14 @@ public class CharacterBarTests
         return bar;
     }
 
+    // Where each member stands, in slot order, with the spacing 0.5: six slots from 0.625 down to -0.625 in
+    // steps of 0.25; members waiting before the window stand at 1, those after it at -1.
     [Theory]
-    [InlineData(5, 0, -0.1f, 25f - 0.1f)]
-    [InlineData(6, 0, -(12.5f - 0.1f), 12.5f - 0.1f)]
-    [InlineData(7, 0, -(12.5f - 0.1f), 25f + 12.5f - 0.1f)]
-    [InlineData(8, 1, -25f - (12.5f - 0.1f), 25f + 12.5f - 0.1f)]
-    public void The_window_and_the_drag_margins_follow_the_member_count(int n, int first, float left, float right)
+    [InlineData(5, 0, -0.1f, 25f - 0.1f, new[] { 0.375f, 0.125f, -0.125f, -0.375f, -0.625f })]
+    [InlineData(6, 0, -(12.5f - 0.1f), 12.5f - 0.1f, new[] { 0.625f, 0.375f, 0.125f, -0.125f, -0.375f, -0.625f })]
+    [InlineData(7, 0, -(12.5f - 0.1f), 25f + 12.5f - 0.1f, new[] { 0.625f, 0.375f, 0.125f, -0.125f, -0.375f, -0.625f, -1f })]
+    [InlineData(8, 1, -25f - (12.5f - 0.1f), 25f + 12.5f - 0.1f, new[] { 1f, 0.625f, 0.375f, 0.125f, -0.125f, -0.375f, -0.625f, -1f })]
+    public void The_window_and_the_drag_margins_follow_the_member_count(int n, int first, float left, float right, float[] xs)
     {
         using var c = new CharacterWorld();
         var bar = Bar(c, n);
@@ -37,14 +32,7 @@ public class CharacterBarTests
         Assert.Equal(first, bar.indexFirst);
         Assert.Equal(left, bar.camLeftMargin, 3);
         Assert.Equal(right, bar.camRightMargin, 3);
-        Assert.True(bar.listPosChar.Count >= Math.Max(n, 6));
-        for (int i = 0; i < n; i++)
-        {
-            float x = bar.characterGroups[i].transform.localPosition.X;
-            if (i < first) Assert.Equal(1f, x);
-            else if (i >= first + 6) Assert.Equal(-1f, x);
-            else Assert.Equal(GroupCharacter.SlotX(i, n, S), x, 4);
-        }
+        Assert.Equal(xs, bar.characterGroups.Select(m => MathF.Round(m.transform.localPosition.X, 4)));
     }
 
     [Theory]
@@ -98,7 +86,7 @@ public class CharacterBarTests
         Assert.Equal(2, bar.indexFirst);
         Assert.Equal(bar.DeltaSize, bar.posGroup, 3);
         c.Host.Advance(0.5f);
-        Assert.Equal(GroupCharacter.SlotX(7, 9, S), bar.characterGroups[7].transform.localPosition.X, 3);
+        Assert.Equal(-0.875f, bar.characterGroups[7].transform.localPosition.X, 3); // came in at the window's end
         Assert.Equal(1f, bar.characterGroups[1].transform.localPosition.X, 3);
 
         bar.ClickMoveOnRight();
@@ -113,6 +101,48 @@ public class CharacterBarTests
         Assert.True(bar.rightArrowShown);
         c.Host.Advance(0.5f);
         Assert.Equal(-1f, bar.characterGroups[6].transform.localPosition.X, 3);
-        Assert.Equal(GroupCharacter.SlotX(0, 9, S), bar.characterGroups[0].transform.localPosition.X, 3);
+        Assert.Equal(0.875f, bar.characterGroups[0].transform.localPosition.X, 3); // back in view at the front
+    }
+}
+
+/// <summary>Presses on the raised bar of the real game, after a ride sent the hall's patients into it.</summary>
+public class CharacterBarPressTests
+{
+    static (Game.Tests.Quests.QuestWorld W, GroupCharacter Bar) RaisedBar()
+    {
+        var w = new Game.Tests.Quests.QuestWorld();
+        w.Click(w.Hud.b_Up!);
+        Assert.True(w.Host.RunUntil(() => !w.Gc.isTrantationRoom, maxSeconds: 5f));
+        var bar = w.Gc.groupCharacter!;
+        w.Click(w.Hud.b_Char!);
+        w.Host.Advance(0.6f);
+        return (w, bar);
+    }
+
+    [Theory]
+    [InlineData("Character_002", true)]
+    [InlineData("Character_001", false)] // candy-locked
+    [InlineData("Character_010", false)] // ad-locked
+    public void A_tap_shows_the_edit_icon_and_a_pull_up_takes_the_patient_out_only_when_unlocked(string id, bool unlocked)
+    {
+        var (w, bar) = RaisedBar();
+        using var _ = w;
+        var m = bar.characterGroups.Single(c => c.characterDress!.charId == id);
+        Assert.Equal(!unlocked, m.IsCharAds || m.IsCharCandy);
+        var edit = m.characterDress!.btn_Edit!;
+
+        // What a tap on the member runs.
+        m.characterDress.OnTapToCharacterDress();
+        Assert.Equal(unlocked, edit.activeSelf);
+
+        // The member under the finger, pulled up out of the bar.
+        bar.characterSellection = m;
+        w.Host.Press(640f, 75f);
+        w.Host.DragTo(640f, 475f, steps: 12);
+        w.Host.Release();
+        w.Host.Advance(0.5f);
+        Assert.Equal(!unlocked, bar.characterGroups.Contains(m));
+        Assert.Equal(unlocked, MapManager.Instance.roomProCurrent!.characterObjects.Contains(m));
+        if (!unlocked) Assert.Equal(0f, m.transform.localPosition.Y, 3);
     }
 }

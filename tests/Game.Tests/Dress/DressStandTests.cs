@@ -8,6 +8,7 @@ public class DressStandTests
         using var w = new DressWorld();
         var d = w.Doll();
         w.Manager.charDressSellection = d;
+        var tops = new HashSet<ItemType>();
         foreach (int seed in new[] { 1, 2, 3, 4, 5, 6 })
         {
             var rng = new System.Random(seed);
@@ -16,6 +17,7 @@ public class DressStandTests
             w.Host.Step(3);
             bool dress = d.PendingId(ItemType.Dress).Length > 0, shirt = d.PendingId(ItemType.Shirt).Length > 0;
             Assert.True(dress ^ shirt);
+            tops.Add(dress ? ItemType.Dress : ItemType.Shirt);
             var slots = new[] { ItemType.Glass, ItemType.Hair, ItemType.Hat, ItemType.Mask, ItemType.Pant, ItemType.Scarf, ItemType.Shoe, ItemType.Skin, dress ? ItemType.Dress : ItemType.Shirt };
             foreach (var s in slots)
             {
@@ -25,6 +27,7 @@ public class DressStandTests
             }
             Assert.Equal(8, d.GetComponentsInChildren<DressModel>(true).Count(m => m.gameObject.activeInHierarchy));
         }
+        Assert.Equal(2, tops.Count); // a toss: over six outfits both a dress and a shirt come up
     }
 
     [Fact]

@@ -13,7 +13,7 @@ public class ShopTests
         using (var v = new ShopVisit(data.Path))
         {
             v.Open();
-            Assert.Equal(SL_ShopDress.DefaultCharacter, v.OnStand.charId);
+            Assert.Equal("Character_003", v.OnStand.charId); // the shop's own choice
             var hats = v.Page(ItemType.Hat);
             v.Tap(hats.Buttons[0]);
             var shirts = v.Page(ItemType.Shirt);
@@ -110,6 +110,8 @@ public class ShopTests
         using var data = new DataFolder();
         const string owned = "Hair_SpikyBlue";   // 20 candies, already bought
         using var v = new ShopVisit(data.Path, candy: 30, user: u => u.itemDresses.Add(owned));
+        // An ad-locked item that also has a price: the ad lock is what shows, and what unlocks it.
+        v.Manager.GetDressTablesByType(ItemType.Hair)!.GetDressItemById("Hair_PigtailsMint")!.priceCandy = 20;
         v.Open();
         var page = v.Page(ItemType.Hair);
         B_ShopItem B(string id) => page.GetButtonById(id)!;
@@ -118,6 +120,7 @@ public class ShopTests
 
         Assert.Equal((false, false, 0), (Ad(B(owned)), Keo(B(owned)), B(owned).priceCandy));
         Assert.Equal((true, false), (Ad(B("Hair_LongPurple")), Keo(B("Hair_LongPurple"))));
+        Assert.Equal((true, false), (Ad(B("Hair_PigtailsMint")), Keo(B("Hair_PigtailsMint"))));
         Assert.Equal((false, true, 30), (Ad(B("Hair_BunPink")), Keo(B("Hair_BunPink")), B("Hair_BunPink").priceCandy));
         Assert.Equal((false, false, 0), (Ad(B("Hair_ShortBrown")), Keo(B("Hair_ShortBrown")), B("Hair_ShortBrown").priceCandy));
 
@@ -135,12 +138,41 @@ public class ShopTests
         Assert.Equal("NOT ENOUGH CANDY", toast.text);
         Assert.NotEqual("Hair_CurlyRed", v.OnStand.PendingId(ItemType.Hair));
 
-        v.Tap(B("Hair_BunPink")); // exactly 30
+        int saves = GameManager.Instance.SavesMade;
+        v.Tap(B("Hair_BunPink")); // exactly 30: paid and owned in one save
+        Assert.Equal(saves + 1, GameManager.Instance.SavesMade);
+        var saved = SaveStore.Load(GameManager.UserDataKey, new UserData(), GameManager.UserDataFile);
+        Assert.Equal(0, saved.candyCoin);
+        Assert.Contains("Hair_BunPink", saved.itemDresses);
         Assert.Equal(0, v.User.candyCoin);
         Assert.Contains("Hair_BunPink", v.User.itemDresses);
         Assert.False(Keo(B("Hair_BunPink")));
         Assert.Equal("Hair_BunPink", v.OnStand.PendingId(ItemType.Hair));
         Assert.Equal("0", v.Shop.t_Candy!.text);
+
+        v.User.candyCoin = 30;
+        v.Tap(B("Hair_PigtailsMint")); // enough candy, yet only the ad unlocks it
+        Assert.Equal(30, v.User.candyCoin);
+        Assert.DoesNotContain("Hair_PigtailsMint", v.User.itemDresses);
+        Assert.True(Ad(B("Hair_PigtailsMint")));
+    }
+
+    [Fact]
+    public void A_patient_unlocked_in_the_hospital_loses_its_badge_in_the_shop_which_shows_the_candy_left()
+    {
+        using var data = new DataFolder();
+        using var v = new ShopVisit(data.Path, candy: 200);
+        var ch = EngineObject.FindObjectsOfType<CharacterObject>().First(c => c.IsCharCandy);
+        v.Open();
+        var b = v.Shop.CharacterPage!.GetButtonById(ch.CharId)!;
+        int price = ch.charCandyPrice;
+        Assert.True(b.panelKeo!.activeSelf);
+
+        ch.OnUnlockCharCandy();
+
+        Assert.False(b.panelKeo.activeSelf);
+        Assert.Equal(0, b.priceCandy);
+        Assert.Equal((200 - price).ToString(), v.Shop.t_Candy!.text);
     }
 
     [Theory]
@@ -188,14 +220,23 @@ public class ShopTests
         Assert.Equal(1, v.OnStand.GetComponentsInChildren<DressModel>(true).Count(m => m.slot == ItemType.Shirt && m.gameObject.activeInHierarchy));
     }
 
-    [Theory]
-    [InlineData(0, 5f)]
-    [InlineData(4, 255f)]
-    [InlineData(5, 505f)]
-    [InlineData(8, 505f)]
-    [InlineData(9, 755f)]
-    public void A_page_is_a_row_of_four_buttons_high_per_four_items(int n, float height)
-        => Assert.Equal(height, DressItems.PageHeight(n));
+    [Fact]
+    public void Each_page_scrolls_over_its_rows_of_four_buttons_250_high()
+    {
+        using var data = new DataFolder();
+        using var v = new ShopVisit(data.Path);
+        v.Open();
+        foreach (var type in ShopBuilder.Tabs)
+        {
+            var page = v.Page(type);
+            int n = page.Buttons.Count;
+            Assert.Equal(v.Manager.GetDressTablesByType(type)!.dressTable.Count, n);
+            // The rows the player sees: buttons side by side share a row.
+            int rows = page.Buttons.Select(b => MathF.Round(b.transform.localPosition.Y)).Distinct().Count();
+            Assert.Equal((n + 3) / 4, rows);
+            Assert.Equal(rows * 250f + 5f, page.contentItem!.sizeDelta.Y);
+        }
+    }
 
     [Theory]
     [InlineData(true)]
@@ -233,6 +274,21 @@ public class ShopTests
             Assert.Equal(before, d.transform.position);
             Assert.Empty(d.GetComponentsInChildren<DressModel>(true));
         }
+    }
+
+    [Theory]
+    [InlineData(7, 8, false)] // the tutorial's last step: no interstitial
+    [InlineData(8, 8, true)]
+    public void Back_at_the_tutorials_dress_step_finishes_it_without_an_interstitial(int step, int after, bool asked)
+    {
+        using var data = new DataFolder();
+        using var v = new ShopVisit(data.Path);
+        GameManager.Instance.gameData.tutStep = step; // a saved game at that step
+        v.Open();
+        Player.Click(v.Host, v.Shop.b_Back!);
+        v.Host.Advance(1f);
+        Assert.Equal(after, GameManager.Instance.gameData.tutStep);
+        Assert.Equal(asked, MyAdControllers.Requests.Contains("Close_Dress"));
     }
 
     [Fact]

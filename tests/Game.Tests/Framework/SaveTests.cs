@@ -214,12 +214,25 @@ public class SaveTests
         Assert.True(GameManager.Change(c => c.TutStep = 3));
         Assert.Equal((3, 1), (SaveStore.Load(GameManager.GameDataKey, new GameData(), GameManager.GameDataFile).tutStep, told));
 
-        // The file's place is taken by a folder: the write fails, the caller hears it, memory keeps the change.
-        File.Delete(data.File(GameManager.GameDataFile));
-        Directory.CreateDirectory(data.File(GameManager.GameDataFile));
+        // The folder stops taking writes (a folder where the temporary copy goes): each change fails, the caller
+        // hears it, memory keeps it and the file keeps the last good save; the log says it once, not per change.
+        var blocker = data.File(GameManager.GameDataFile) + ".tmp";
+        Directory.CreateDirectory(blocker);
+        var lastGood = File.ReadAllBytes(data.File(GameManager.GameDataFile));
         Assert.False(GameManager.Change(c => c.TutStep = 4));
-        Assert.Equal((4, 2), (gm.gameData.tutStep, told));
+        Assert.False(GameManager.Change(c => c.TutStep = 5));
         Assert.False(gm.SaveData());
+        Assert.Equal((5, 3), (gm.gameData.tutStep, told));
+        Assert.Equal(lastGood, File.ReadAllBytes(data.File(GameManager.GameDataFile)));
+        Assert.Single(s.Host.Log.Messages, m => m.StartsWith("Saving has started to fail: cannot write save file gameData.data"));
         Assert.True(gm.SaveUserData());
+
+        // Once it takes writes again, the next change saves everything in memory and the log says so once.
+        Directory.Delete(blocker);
+        Assert.True(GameManager.Change(c => c.FloorButtonsHintSeen()));
+        Assert.Equal(5, SaveStore.Load(GameManager.GameDataKey, new GameData(), GameManager.GameDataFile).tutStep);
+        Assert.True(gm.SaveData());
+        Assert.Single(s.Host.Log.Messages, m => m == "Saving works again: gameData.data written.");
+        Assert.Single(s.Host.Log.Messages, m => m.StartsWith("Saving has started to fail"));
     }
 }

@@ -85,15 +85,17 @@ public class SettingsTests
     }
 
     [Fact]
-    public void Negative_times_and_null_texts_are_refused_with_a_line_and_the_built_in_value_kept()
+    public void Negative_times_a_zero_rating_delay_and_null_texts_are_refused_with_a_line_and_the_built_in_value_kept()
     {
         using var data = new DataFolder();
         File.WriteAllText(data.File(GameSettings.File),
-            "{\"inter_ad_capping_time\": -5, \"remote_time_rate_app\": 90, \"mrec_ad_id\": null, \"native_ad_id\": \"n1\"}");
+            "{\"inter_ad_capping_time\": -5, \"open_ad_capping_time\": 0, \"remote_time_rate_app\": 0, \"mrec_ad_id\": null, \"native_ad_id\": \"n1\"}");
         using var host = Host(data);
         var g = GameSettings.Instance;
-        Assert.Equal((20, 90, "", "n1"), (g.inter_ad_capping_time, g.remote_time_rate_app, g.mrec_ad_id, g.native_ad_id));
+        // A capping time of 0 is a choice; a rating prompt 0 s after each close is not.
+        Assert.Equal((20, 0, 180, "", "n1"), (g.inter_ad_capping_time, g.open_ad_capping_time, g.remote_time_rate_app, g.mrec_ad_id, g.native_ad_id));
         Assert.True(host.Log.Contains("member 'inter_ad_capping_time' is -5, which cannot be negative; keeping 20"));
+        Assert.True(host.Log.Contains("member 'remote_time_rate_app' is 0, which must be at least 1; keeping 180"));
         Assert.True(host.Log.Contains("member 'mrec_ad_id' is null where a value is needed"));
     }
 
@@ -145,14 +147,22 @@ public class SettingsTests
     }
 
     [Fact]
-    public void An_unreadable_path_never_throws()
+    public void A_folder_in_the_files_place_is_said_at_load_and_kept_and_a_failed_write_never_throws()
     {
         using var data = new DataFolder();
         Directory.CreateDirectory(data.File(GameSettings.File));
+        File.WriteAllText(Path.Combine(data.File(GameSettings.File), "keep.txt"), "mine");
         using var host = Host(data);
         AssertBuiltIn(GameSettings.Instance);
+        Assert.Contains(host.Log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("(a folder, not a file)"));
+        var aside = Assert.Single(Directory.GetDirectories(data.Path, GameSettings.File + ".corrupt-*"));
+        Assert.Equal("mine", File.ReadAllText(Path.Combine(aside, "keep.txt")));
+
+        Directory.CreateDirectory(data.File(GameSettings.File) + ".tmp");
         Assert.False(GameSettings.Instance.SaveToPersistentData());
-        Assert.Contains(host.Log.Lines, l => l.Level == LogLevel.Error);
+        Assert.Contains(host.Log.Lines, l => l.Level == LogLevel.Error && l.Message.StartsWith("SaveToPersistentData: GameSettings.json failed"));
+        Directory.Delete(data.File(GameSettings.File) + ".tmp");
+        Assert.True(GameSettings.Instance.SaveToPersistentData());
     }
 
     [Fact]

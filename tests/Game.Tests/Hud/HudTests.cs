@@ -77,6 +77,33 @@ public class HudTests
     }
 
     [Fact]
+    public void The_floor_buttons_hint_keeps_them_hidden_while_the_bar_is_up()
+    {
+        using var w = new QuestWorld(floorHintsSeen: false);
+        var hud = w.Hud;
+        Assert.False(hud.b_Up!.gameObject.activeSelf);
+        w.Click(hud.b_Char!);
+        w.Overlay.ShowStep_2(); // the first pan past the lobby while the bar is up
+        Assert.True(w.Game.isSteped_2);
+        Assert.False(hud.b_Up.gameObject.activeSelf);
+        Assert.False(hud.b_Down!.gameObject.activeSelf);
+
+        w.Click(hud.b_Char!);
+        Assert.True(hud.b_Up.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void Closing_the_emotion_bar_asks_for_its_interstitial()
+    {
+        using var w = new QuestWorld();
+        w.Click(w.Hud.b_Emotion!);
+        Assert.DoesNotContain("Close_Emotion", MyAdControllers.Requests);
+        w.Click(w.Hud.b_EmotionX!);
+        Assert.False(w.Hud.isEmotionOn);
+        Assert.Single(MyAdControllers.Requests, "Close_Emotion");
+    }
+
+    [Fact]
     public void In_a_room_the_back_arrow_shows_exactly_while_the_bar_is_down_and_entering_closes_the_bar()
     {
         using var w = new QuestWorld();

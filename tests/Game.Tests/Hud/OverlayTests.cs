@@ -35,6 +35,18 @@ public class OverlayTests
         Assert.Equal(hint, hints.SingleOrDefault(Shown)?.name);
     }
 
+    [Theory]
+    [InlineData(1, -52f)] // step 2: the first patient
+    [InlineData(2, -74f)] // step 3: the second patient
+    [InlineData(6, -42f)] // step 7: the wardrobe
+    public void Each_camera_step_stops_where_the_tutorial_looks(int saved, float x)
+    {
+        using var w = new QuestWorld(tutStep: saved);
+        w.Host.Advance(2.5f);
+        Assert.Equal(saved + 1, w.Game.tutStep);
+        Assert.Equal(x, w.Gc.mainCamera!.transform.localPosition.X, 2);
+    }
+
     [Fact]
     public void Each_step_moves_the_camera_and_sets_the_controller_flags_it_names()
     {

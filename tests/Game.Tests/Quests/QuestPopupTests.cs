@@ -9,7 +9,7 @@ public class QuestPopupTests
     [InlineData(0, 1, 0f, "0/1", false)]
     [InlineData(1, 1, 1f, "1/1", true)]
     [InlineData(3, 6, 0.5f, "3/6", false)]
-    [InlineData(7, 5, 1f, "7/5", true)]
+    [InlineData(7, 5, 1f, "5/5", true)]
     public void A_row_draws_its_counter_against_the_target(int counter, int target, float fill, string text, bool complete)
     {
         using var w = new QuestWorld(adsFill: !complete);
@@ -47,6 +47,22 @@ public class QuestPopupTests
     }
 
     [Fact]
+    public void The_claim_buttons_words_stand_out_from_their_green_and_orange_faces()
+    {
+        using var w = new QuestWorld();
+        w.User.q_Progress1 = 1;
+        w.Rm.UpdateQuestLineData();
+        w.OpenPopup();
+        w.Host.Step();
+
+        foreach (var words in new[] { HudBuilder.ClaimText, HudBuilder.ClaimNowText })
+        {
+            var (text, face) = Hud.Seen.TextOn(words);
+            Assert.True(Hud.Seen.Contrast(text, face) >= 4.5f, $"\"{words}\" contrast {Hud.Seen.Contrast(text, face):0.0}");
+        }
+    }
+
+    [Fact]
     public void Claiming_down_one_line_pays_each_quest_once_against_the_same_counter_and_hides_the_row_at_its_end()
     {
         using var w = new QuestWorld();
@@ -56,18 +72,26 @@ public class QuestPopupTests
         var badges = new List<bool>();
         w.Rm.CheckQuestCanReward += badges.Add;
         w.OpenPopup();
+        // The list scrolls over its shown rows, 157 high each.
+        var content = w.Popup.contentQuest!;
+        int Rows() => Enumerable.Range(0, 6).Count(i => w.Row(i).gameObject.activeSelf);
+        Assert.Equal(6, Rows());
+        Assert.Equal(6 * 157f, content.sizeDelta.Y);
 
         int expected = 0;
         foreach (var quest in QuestTables.Food())
         {
             Assert.Equal(quest.questId, row.questCurrent);
             Assert.True(row.isCanClampReward);
+            // A counter of 20 never reads above the quest's own target.
+            Assert.Equal($"{quest.q_Value}/{quest.q_Value}", row.t_Process!.text);
             w.Claim(row);
             expected += quest.q_Reward;
             Assert.Equal(expected, w.User.candyCoin);
             Assert.Equal(20, w.User.q_Progress1); // claims never lower the counter
         }
         Assert.False(row.gameObject.activeSelf);
+        Assert.Equal(5 * 157f, content.sizeDelta.Y);
         Assert.Equal(expected, w.SavedUser.candyCoin);
         Assert.Equal(QuestTables.Food().Select(q => q.questId), w.SavedUser.questIdCompleted.Where(id => id < 2000));
         Assert.True(badges.Count >= 5);

@@ -24,6 +24,9 @@ public class LoadingAndMenuTests
         using var data = new DataFolder();
         using (var fresh = new StartScene(adsFill: true))
         {
+            // Nothing on it to press: it closes by itself.
+            fresh.Host.Step();
+            Assert.Empty(Loading.GetComponentsInChildren<Engine.UI.Button>(true));
             Assert.True(fresh.Host.RunUntil(() => Loading.IsCloseLoading, 15f));
             Assert.False(fresh.Host.Log.Contains("AdsManager:ShowAppOpenAd"));
             Assert.Null(FullScreenAdPlaceholder.Current);

@@ -27,14 +27,23 @@ public class SettingsAndPopupTests
         Assert.True(setting.gameObject.activeSelf);
         Assert.True(setting.b_MusicOn!.gameObject.activeSelf);
         Assert.False(setting.b_MusicOff!.gameObject.activeSelf);
+        host.Step();
+        Assert.True(Hud.Seen.Drew(HudIcons.Music) && Hud.Seen.Drew(HudIcons.Speaker));
+        Assert.False(Hud.Seen.Drew(HudIcons.MusicOff) || Hud.Seen.Drew(HudIcons.SpeakerOff));
 
         Player.Click(host, setting.b_MusicOn);
+        host.Advance(0.3f); // that press's tap is over
         Player.Click(host, setting.b_SoundOn!);
         host.Step();
+        Assert.False(Audible(AudioManager.Instance.SoundSource)); // the switch's own tap is already silent
         Assert.False(GameManager.Instance.gameData.music);
         Assert.False(GameManager.Instance.gameData.sound);
         Assert.True(setting.b_MusicOff.gameObject.activeSelf);
         Assert.True(setting.b_SoundOff!.gameObject.activeSelf);
+        // Off reads as off: the note and the speaker with its waves are gone, the crossed-out ones show.
+        host.Step();
+        Assert.True(Hud.Seen.Drew(HudIcons.MusicOff) && Hud.Seen.Drew(HudIcons.SpeakerOff));
+        Assert.False(Hud.Seen.Drew(HudIcons.Music) || Hud.Seen.Drew(HudIcons.Speaker));
         // Each press is on disk at once: a game killed before the screen closes keeps it.
         var saved = ReadSaved(host);
         Assert.False(saved.music);
@@ -58,7 +67,23 @@ public class SettingsAndPopupTests
         Player.Click(host, setting.b_MusicOff);
         Assert.True(GameManager.Instance.gameData.music);
         Assert.True(setting.b_MusicOn.gameObject.activeSelf);
+        var music = AudioManager.Instance.MusicSource!;
+        Assert.True(Audible(music));
+        Assert.Equal((StringStatic.BGMainMenu, true), (music.clip!.name, music.loop));
+        host.Advance(music.clip.length + 1f);
+        Assert.True(Audible(music));
+
+        // Sound off and back on: the tap of switching it on is heard.
+        Player.Click(host, setting.b_SoundOn);
+        host.Step();
+        Assert.False(Audible(AudioManager.Instance.SoundSource));
+        Player.Click(host, setting.b_SoundOff);
+        var sound = AudioManager.Instance.SoundSource!;
+        Assert.True(Audible(sound));
+        Assert.Equal("OnTap", sound.clip!.name);
     }
+
+    static bool Audible(AudioSource? s) => s is not null && s.isPlaying && s.effectiveVolume > 0f;
 
     static GameData ReadSaved(HeadlessHost host)
         => SaveStore.Load(GameManager.GameDataKey, new GameData(), GameManager.GameDataFile);

@@ -210,11 +210,17 @@ public class AdmobMediationTests
     }
 
     [Fact]
-    public void There_is_no_MRec()
+    public void Asked_for_an_MRec_it_refuses_at_once_and_nothing_shows_or_loads()
     {
         using var host = new HeadlessHost();
         var f = new Fixture(host);
-        Assert.Throws<NotImplementedException>(() => f.adapter.ShowMRec("mrec", true));
+        int calls = ServiceLog.ReadLines(MobileAds.LogName).Count;
+        // The caller hears of it at once: there is no routine to run.
+        Assert.ThrowsAny<Exception>(() => f.adapter.ShowMRec("mrec", true));
+        host.Step(3);
+        Assert.Empty(f.screen.Shown);
+        Assert.Empty(f.seen);
+        Assert.Equal(calls, ServiceLog.ReadLines(MobileAds.LogName).Count);
     }
 
     [Fact]

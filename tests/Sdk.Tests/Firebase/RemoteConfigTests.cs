@@ -47,7 +47,7 @@ public class RemoteConfigTests
     [InlineData("remote_require_internet", """{"remote_require_internet": true}""", false, "True")]
     [InlineData("open_ad_on_off", """{"open_ad_on_off": "false"}""", false, "False")]
     [InlineData("mrec_ad_id", """{"mrec_ad_id": "mrec-unit-7"}""", false, "mrec-unit-7")]
-    [InlineData("remote_time_rate_app", """{"remote_time_rate_app": 0}""", false, "0")]
+    [InlineData("remote_time_rate_app", """{"remote_time_rate_app": 1}""", false, "1")]
     [InlineData("inter_ad_capping_time", """{"dev_inter_ad_capping_time": 33, "inter_ad_capping_time": 45}""", true, "33")]
     [InlineData("inter_ad_capping_time", """{"inter_ad_capping_time": 45}""", true, "20")]
     [InlineData("inter_ad_capping_time", """{"dev_inter_ad_capping_time": 45}""", false, "20")]
@@ -58,6 +58,8 @@ public class RemoteConfigTests
     [InlineData("inter_ad_capping_time", """{"inter_ad_capping_time": 4.5}""", false, "20")]
     [InlineData("open_ad_on_off", """{"open_ad_on_off": "maybe"}""", false, "True")]
     [InlineData("remote_time_rate_app", """{"remote_time_rate_app": {"s": 1}}""", false, "180")]
+    // 0 s would bring the rating prompt back in the frame after each close.
+    [InlineData("remote_time_rate_app", """{"remote_time_rate_app": 0}""", false, "180")]
     public void Server_values_apply_to_their_fields_and_unfit_ones_are_refused(string field, string server, bool development, string expected)
     {
         using var f = new Fixture(server, development: development);
@@ -73,11 +75,14 @@ public class RemoteConfigTests
     [Fact]
     public void Refused_values_are_logged_and_the_rest_still_apply()
     {
-        using var f = new Fixture("""{"inter_ad_capping_time": -5, "open_ad_capping_time": 30, "not_a_field": 1}""");
+        using var f = new Fixture("""{"inter_ad_capping_time": -5, "open_ad_capping_time": 30, "remote_time_rate_app": 0, "not_a_field": 1}""");
         f.Run();
         Assert.Equal(20, GameSettings.Instance.inter_ad_capping_time);
         Assert.Equal(30, GameSettings.Instance.open_ad_capping_time);
-        Assert.True(f.Host.Log.Contains("RemoteConfigManager:UpdateFieldValue: inter_ad_capping_time = \"-5\" refused"));
+        Assert.Contains(f.Host.Log.Lines, l => l.Level == LogLevel.Warning
+            && l.Message.StartsWith("RemoteConfigManager:UpdateFieldValue: inter_ad_capping_time = \"-5\" refused (-5, which cannot be negative)"));
+        Assert.Contains(f.Host.Log.Lines, l => l.Level == LogLevel.Warning
+            && l.Message == "RemoteConfigManager:UpdateFieldValue: remote_time_rate_app = \"0\" refused (0, which must be at least 1); remote_time_rate_app keeps 180");
         Assert.False(f.Host.Log.Contains("not_a_field"));
         Assert.True(f.Host.Log.Contains("RemoteConfigManager:UpdateFieldValue: open_ad_capping_time \n Int32 open_ad_capping_time - RemoteValue"));
         Assert.True(f.Host.Log.Contains("RemoteConfigManager:UpdateFieldValue: banner_ad_on_off \n Boolean banner_ad_on_off - DefaultValue"));

@@ -56,7 +56,11 @@ public class RemoteConfigManager : SingletonServiceManager<RemoteConfigManager>
         {
             if (Stale) return;
             Debug.Log("RemoteConfigManager: RemoteConfig configured and ready!");
-            FetchDataAsync();
+            // The fetch reads the run's settings, network and data folder: from a worker it could read the next run's.
+            Post(() =>
+            {
+                if (!Stale) FetchDataAsync();
+            });
         }, TaskScheduler.Default);
     }
 
@@ -161,7 +165,7 @@ public class RemoteConfigManager : SingletonServiceManager<RemoteConfigManager>
 
     /// <summary>
     /// Writes one field from one remote key when the value came from the server. A value that does not fit
-    /// the field (wrong kind, negative or too large for a count of seconds) is refused and the field keeps its value.
+    /// the field (wrong kind, negative or under the field's least, or too large for a count of seconds) is refused and the field keeps its value.
     /// </summary>
     public void UpdateFieldValue(FieldInfo fieldInfo, string remoteFieldName)
     {
@@ -169,7 +173,7 @@ public class RemoteConfigManager : SingletonServiceManager<RemoteConfigManager>
         var value = Config.GetValue(remoteFieldName);
         Debug.Log("RemoteConfigManager:UpdateFieldValue: " + remoteFieldName + " \n " + fieldInfo + " - " + value.Source);
         if (value.Source != ValueSource.RemoteValue) return;
-        if (!TryConvert(fieldInfo.FieldType, value, out var converted, out var problem))
+        if (!TryConvert(fieldInfo, value, out var converted, out var problem))
         {
             Debug.LogWarning("RemoteConfigManager:UpdateFieldValue: " + remoteFieldName + " = \"" + value.StringValue + "\" refused (" + problem + "); " + fieldInfo.Name + " keeps " + fieldInfo.GetValue(settings));
             return;
@@ -177,18 +181,19 @@ public class RemoteConfigManager : SingletonServiceManager<RemoteConfigManager>
         fieldInfo.SetValue(settings, converted);
     }
 
-    static bool TryConvert(System.Type type, ConfigValue value, out object? converted, out string? problem)
+    static bool TryConvert(FieldInfo field, ConfigValue value, out object? converted, out string? problem)
     {
+        var type = field.FieldType;
         converted = null;
         problem = null;
         try
         {
             if (type == typeof(string)) converted = value.StringValue;
             else if (type == typeof(double)) converted = Finite(value.DoubleValue);
-            else if (type == typeof(long)) converted = NotNegative(value.LongValue);
+            else if (type == typeof(long)) converted = AtLeast(field, value.LongValue);
             else if (type == typeof(int))
             {
-                long l = NotNegative(value.LongValue);
+                long l = AtLeast(field, value.LongValue);
                 if (l > int.MaxValue) throw new OverflowException(l + " is over " + int.MaxValue);
                 converted = (int)l;
             }
@@ -220,8 +225,8 @@ public class RemoteConfigManager : SingletonServiceManager<RemoteConfigManager>
         }
     }
 
-    // The integer settings are seconds and counts.
-    static long NotNegative(long l) => l >= 0 ? l : throw new OverflowException(l + " is negative");
+    // The integer settings are seconds and counts: never negative, and some never 0.
+    static long AtLeast(FieldInfo field, long l) => LeastAttribute.Refusal(field, l) is { } refusal ? throw new OverflowException(l + ", which " + refusal) : l;
 
     static double Finite(double d) => double.IsFinite(d) ? d : throw new OverflowException(d + " is not a finite number");
 }

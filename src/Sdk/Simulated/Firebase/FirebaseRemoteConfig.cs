@@ -28,6 +28,9 @@ public sealed class FirebaseRemoteConfig
     Dictionary<string, string> _fetched = new(StringComparer.Ordinal);
     Dictionary<string, string> _active = new(StringComparer.Ordinal);
     bool _hasFetched;
+    // What the last fetch read on its calling thread; activation may run on a worker, after its run is over.
+    RemoteConfigServiceSettings? _fetchSettings;
+    string? _fetchFolder;
     ConfigInfo _info = new(LastFetchStatus.Success, FetchFailureReason.Invalid, DateTime.MinValue, DateTime.MinValue);
 
     public static FirebaseRemoteConfig DefaultInstance => _default ??= new FirebaseRemoteConfig();
@@ -67,6 +70,11 @@ public sealed class FirebaseRemoteConfig
         bool online = SimulatedNetwork.Reachable;
         string folder = PersistentData.Folder;
         string path = Path.Combine(folder, settings.serverFile);
+        lock (_gate)
+        {
+            _fetchSettings = settings;
+            _fetchFolder = folder;
+        }
         ServiceLog.Write(LogName, "fetch", ("cacheExpirationSeconds", cacheExpiration.TotalSeconds), ("online", online));
         return Task.Run(async () =>
         {
@@ -107,8 +115,15 @@ public sealed class FirebaseRemoteConfig
     /// <summary>Makes the fetched values the active ones; true when they changed anything.</summary>
     public Task<bool> ActivateAsync()
     {
-        bool fails = Settings.activateFails;
-        string folder = PersistentData.Folder;
+        RemoteConfigServiceSettings? fetched;
+        string? fetchedIn;
+        lock (_gate)
+        {
+            fetched = _fetchSettings;
+            fetchedIn = _fetchFolder;
+        }
+        bool fails = (fetched ?? Settings).activateFails;
+        string folder = fetchedIn ?? PersistentData.Folder;
         return Task.Run(() =>
         {
             if (fails)

@@ -1,0 +1,56 @@
+using Engine.UI;
+
+namespace Game.Tests.Hud;
+
+/// <summary>
+/// What the last drawn frame put on the screen, read from the interface's draw list: which pictures
+/// were drawn, and how a text stands out from the picture drawn under it.
+/// </summary>
+static class Seen
+{
+    public static bool Drew(Sprite picture)
+    {
+        foreach (ref readonly var c in UiDrawList.Current.Commands)
+            if (c.texture == picture.texture && c.type is UiCommandType.Image or UiCommandType.FilledImage) return true;
+        return false;
+    }
+
+    /// <summary>The colour of the text's glyphs and of the picture drawn last under its middle before it.</summary>
+    public static (Color Text, Color Behind) TextOn(string text)
+    {
+        var cmds = UiDrawList.Current.Commands;
+        for (int i = cmds.Length - 1; i >= 0; i--)
+        {
+            if (cmds[i].type != UiCommandType.Text || cmds[i].text != text) continue;
+            var r = cmds[i].rect;
+            var mid = new Vector2(r.x + r.width / 2f, r.y + r.height / 2f);
+            for (int j = i - 1; j >= 0; j--)
+            {
+                ref readonly var b = ref cmds[j];
+                if (b.type is not (UiCommandType.Image or UiCommandType.RoundedRect or UiCommandType.Rect) || !b.rect.Contains(mid)) continue;
+                var colour = b.color;
+                if (b.texture is { } tex)
+                {
+                    var px = tex.GetPixel((int)((b.uv.x + b.uv.width / 2f) * tex.width), (int)((b.uv.y + b.uv.height / 2f) * tex.height));
+                    if (px.a < 0.5f) continue; // a see-through spot of a picture: what counts is below it
+                    colour = new Color(px.r * colour.r, px.g * colour.g, px.b * colour.b, px.a * colour.a);
+                }
+                else if (colour.a < 0.5f) continue;
+                return (cmds[i].color, colour);
+            }
+            throw new Xunit.Sdk.XunitException($"nothing drawn under \"{text}\"");
+        }
+        throw new Xunit.Sdk.XunitException($"\"{text}\" was not drawn");
+    }
+
+    /// <summary>The contrast ratio of two colours as the web's accessibility guidelines define it (1 to 21).</summary>
+    public static float Contrast(Color a, Color b)
+    {
+        float la = Luminance(a), lb = Luminance(b);
+        return (MathF.Max(la, lb) + 0.05f) / (MathF.Min(la, lb) + 0.05f);
+    }
+
+    static float Luminance(Color c) => 0.2126f * Linear(c.r) + 0.7152f * Linear(c.g) + 0.0722f * Linear(c.b);
+
+    static float Linear(float v) => v <= 0.03928f ? v / 12.92f : MathF.Pow((v + 0.055f) / 1.055f, 2.4f);
+}
