@@ -14,7 +14,7 @@ public static class DressShopShot
         string? shot = null, tab = null;
         int frames = 0;
         int? seed = null;
-        bool random = false, bar = false, save = false;
+        bool random = false, bar = false, save = false, dump = false;
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -30,6 +30,8 @@ public static class DressShopShot
                 case "--save": save = true; break;
                 // The character bar raised over the hall instead of the shop.
                 case "--bar": bar = true; break;
+                // What the fifth measured frame asks to fill: cameras, and the interface's larger commands.
+                case "--dump": dump = true; break;
                 default:
                     Console.Error.WriteLine($"unknown argument {args[i]}");
                     return 1;
@@ -105,6 +107,7 @@ public static class DressShopShot
                         options!.frames = WindowHost.FramesDrawn + frames;
                         break;
                     case 4:
+                        if (dump && frame - at == 5) FrameDump.Print(Console.Out);
                         timer.Tick();
                         break;
                 }

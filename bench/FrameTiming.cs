@@ -84,6 +84,7 @@ sealed class WindowFrameTimer(int warmup, int frames)
     int _count, _ticks, _gcAt;
     double _last;
     long _allocAt, _allocLast;
+    TimeSpan _cpuAt, _cpuLast;
 
     public int Measured => _count;
 
@@ -96,6 +97,7 @@ sealed class WindowFrameTimer(int warmup, int frames)
         {
             _allocAt = GC.GetAllocatedBytesForCurrentThread();
             _gcAt = GC.CollectionCount(0);
+            _cpuAt = _cpuLast = Environment.CpuUsage.TotalTime;
         }
         else if (_ticks > warmup + 1)
         {
@@ -103,6 +105,7 @@ sealed class WindowFrameTimer(int warmup, int frames)
             if (_count == _times.Length) Array.Resize(ref _times, _times.Length * 2);
             _times[_count++] = now - _last;
             _allocLast = GC.GetAllocatedBytesForCurrentThread();
+            _cpuLast = Environment.CpuUsage.TotalTime;
         }
         if (_ticks > warmup) _saves.Begin();
         _last = now;
@@ -112,5 +115,9 @@ sealed class WindowFrameTimer(int warmup, int frames)
     {
         Console.WriteLine(title);
         FrameTiming.Print(_times, _count, _allocLast - _allocAt, GC.CollectionCount(0) - _gcAt, _saves);
+        // Busy time of all the process's threads (the software renderer's too): steadier than wall time on a loaded machine.
+        if (_count > 0 && _cpuLast > _cpuAt)
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"  process CPU {(_cpuLast - _cpuAt).TotalMilliseconds / _count:0.000} ms/frame, all threads"));
     }
 }

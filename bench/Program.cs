@@ -29,7 +29,7 @@ public static class Program
         Console.Error.WriteLine("       dotnet run --project bench -c Release -- --ad-views [--screenshot file.png] [--frames N]");
         Console.Error.WriteLine("       dotnet run --project bench -c Release -- --start [--idle-seconds S]");
         Console.Error.WriteLine("       dotnet run --project bench -c Release -- --ui-panels [--panels N] [--frames N]");
-        Console.Error.WriteLine("       dotnet run --project bench -c Release -- --dress-shop [--tab NAME] [--random [--seed N]] [--save] [--bar] [--screenshot file.png] [--frames N]");
+        Console.Error.WriteLine("       dotnet run --project bench -c Release -- --dress-shop [--tab NAME] [--random [--seed N]] [--save] [--bar] [--dump] [--screenshot file.png] [--frames N]");
         return 2;
     }
 }

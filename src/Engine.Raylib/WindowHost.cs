@@ -399,7 +399,8 @@ public static class WindowHost
             scene.Init();
             RL.ClearBackground(Raylib_cs.Color.Black);
             var cams = RenderWorld.SortedCameras();
-            for (int i = 0; i < cams.Count; i++)
+            // A camera that clears the whole screen hides the ones under it: they are not drawn at all.
+            for (int i = RenderWorld.FirstShownCamera(cams, w, h); i < cams.Count; i++)
             {
                 try { scene.DrawCamera(cams[i], w, h); }
                 catch (Exception e) { Debug.LogException(e); }

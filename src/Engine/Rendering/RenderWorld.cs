@@ -84,6 +84,25 @@ public static class RenderWorld
         return Sorted;
     }
 
+    /// <summary>
+    /// Where drawing the sorted cameras may start on a screen of the given size: at the last camera that
+    /// clears its colour over the whole screen, since it paints over everything the cameras before it drew.
+    /// </summary>
+    public static int FirstShownCamera(List<Camera> sorted, int screenW, int screenH)
+    {
+        for (int i = sorted.Count - 1; i > 0; i--)
+        {
+            var c = sorted[i];
+            if (c.clearFlags is not (CameraClearFlags.SolidColor or CameraClearFlags.Skybox)) continue;
+            var r = c.rect;
+            // The host's viewport rounds the same way.
+            if (MathF.Round(r.x * screenW) <= 0f && MathF.Round(r.y * screenH) <= 0f
+                && MathF.Round(r.x * screenW) + MathF.Round(r.width * screenW) >= screenW
+                && MathF.Round(r.y * screenH) + MathF.Round(r.height * screenH) >= screenH) return i;
+        }
+        return 0;
+    }
+
     /// <summary>The first enabled directional light, if any.</summary>
     public static Light? MainLight
     {

@@ -113,7 +113,8 @@ public class SLP_Massager : MonoBehaviour
     void OnCandyChanged(int total)
     {
         int before = _candySeen;
-        _candySeen = total;
+        // Before the records load the total is only a stand-in: the loaded one is where counting starts.
+        _candySeen = GameManager.User is null ? -1 : total;
         if (before >= 0 && total > before) PlayRewardCandy(total - before, total);
         else if (t_Candy.IsAlive() && !(panelCandy.IsAlive() && panelCandy.gameObject.activeSelf)) t_Candy.text = Number(total);
         else _candyTotal = total;

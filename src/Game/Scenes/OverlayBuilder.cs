@@ -124,6 +124,7 @@ public static class OverlayBuilder
     {
         var root = K.Stretch(parent, name);
         var bubble = K.PanelImage(root, "Bubble", Cream, new Vector2(0.5f, bubbleY), Vector2.Zero, new Vector2(1100f, 260f));
+        if (bubbleY < 0.5f) BannerRoom.Keep(bubble); // a low bubble rises over a banner
         K.Picture(bubble.transform, "Icon", icon, new Vector2(0f, 0.5f), new Vector2(130f, 0f), new Vector2(190f, 190f));
         if (second is not null) K.Picture(bubble.transform, "Icon2", second, new Vector2(1f, 0.5f), new Vector2(-130f, 0f), new Vector2(190f, 190f));
         // The text sits between the pictures.

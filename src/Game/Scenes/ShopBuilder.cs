@@ -31,6 +31,10 @@ public static class ShopBuilder
         shop.b_Random = K.IconButton(t, "b_Random", Dice, BottomLeft, new Vector2(320f, 120f), 170f, Orange);
 
         var panel = K.PanelImage(t, "Panel", Cream, Right, new Vector2(-555f, 0f), new Vector2(1070f, 1040f), raycast: true);
+        // The grid's bottom row and the two round buttons stay above a banner.
+        BannerRoom.Fit(panel);
+        BannerRoom.Keep(shop.b_Save);
+        BannerRoom.Keep(shop.b_Random);
         var template = ButtonTemplate(t);
 
         var group = panel.gameObject.AddComponent<TapGrup>();

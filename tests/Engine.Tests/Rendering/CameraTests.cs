@@ -159,4 +159,36 @@ public class CameraTests
         EngineObject.DestroyImmediate(a.gameObject);
         Assert.Null(Camera.main);
     }
+
+    public static TheoryData<string, CameraClearFlags, float, float, float, float, int> TopCameras() => new()
+    {
+        // name, top camera's clear and rect, where drawing starts among [world, top]
+        { "full solid colour hides the world", CameraClearFlags.SolidColor, 0f, 0f, 1f, 1f, 1 },
+        { "a skybox clears too", CameraClearFlags.Skybox, 0f, 0f, 1f, 1f, 1 },
+        { "depth only keeps the world's colour", CameraClearFlags.Depth, 0f, 0f, 1f, 1f, 0 },
+        { "nothing cleared", CameraClearFlags.Nothing, 0f, 0f, 1f, 1f, 0 },
+        { "a side viewport leaves the rest", CameraClearFlags.SolidColor, 0.5f, 0f, 0.5f, 1f, 0 },
+        { "one pixel short", CameraClearFlags.SolidColor, 0f, 0f, 1f, 1f - 1.5f / 720f, 0 },
+        { "rounds to the whole screen", CameraClearFlags.SolidColor, 0.0002f, 0f, 0.9998f, 1f, 1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(TopCameras))]
+    public void A_camera_that_clears_the_whole_screen_hides_the_ones_below(string name, CameraClearFlags clear, float x, float y, float w, float h, int first)
+    {
+        using var host = new HeadlessHost(width: 1280, height: 720);
+        var world = MakeCamera(false, Vector3.Zero, Vector3.Zero);
+        var top = MakeCamera(false, Vector3.Zero, Vector3.Zero, "Untagged");
+        top.depth = 3;
+        top.clearFlags = clear;
+        top.rect = new Rect(x, y, w, h);
+        var sorted = RenderWorld.SortedCameras();
+        Assert.Equal(new[] { world, top }, sorted);
+        Assert.True(first == RenderWorld.FirstShownCamera(sorted, 1280, 720), name);
+        // A camera above the one that clears is still drawn; the lowest is never skipped for its own clear.
+        var overlay = MakeCamera(false, Vector3.Zero, Vector3.Zero, "Untagged");
+        overlay.depth = 9;
+        overlay.clearFlags = CameraClearFlags.Depth;
+        Assert.Equal(first, RenderWorld.FirstShownCamera(RenderWorld.SortedCameras(), 1280, 720));
+    }
 }

@@ -41,8 +41,11 @@ sealed class CharacterWorld : IDisposable
 
     /// <summary>A doll standing in the room, started; with needs when kinds are given.</summary>
     public CharacterObject Doll(string id = "Character_002", Vector3? pos = null, int charType = 3, params Requestype[] needs)
+        => Doll(Look, id, pos, charType, needs);
+
+    public CharacterObject Doll(DollLook look, string id = "Character_002", Vector3? pos = null, int charType = 3, params Requestype[] needs)
     {
-        var ch = CharacterKit.Doll(W.Room.transform, id, charType, Look, pos ?? new Vector3(0f, 0f, 4f));
+        var ch = CharacterKit.Doll(W.Room.transform, id, charType, look, pos ?? new Vector3(0f, 0f, 4f));
         if (needs.Length > 0) CharacterKit.Needs(ch, on: true, needs);
         W.Room.AddCharacterToRoomPro(ch);
         Host.Step(2);

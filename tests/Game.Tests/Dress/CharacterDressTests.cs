@@ -6,15 +6,19 @@ public class CharacterDressTests
         => d.GetComponentsInChildren<DressModel>(true).Count(m => m.slot == type && m.gameObject.activeInHierarchy);
 
     [Theory]
-    [InlineData(ItemType.Shirt)]
-    [InlineData(ItemType.Hair)]
-    [InlineData(ItemType.Pant)]
-    [InlineData(ItemType.Shoe)]
-    [InlineData(ItemType.Dress)]
-    public void Putting_an_item_on_hides_the_built_in_part_it_replaces_and_Back_brings_it_back(ItemType type)
+    [InlineData(ItemType.Shirt, DollExtra.None)]
+    [InlineData(ItemType.Hair, DollExtra.None)]
+    [InlineData(ItemType.Pant, DollExtra.None)]
+    [InlineData(ItemType.Shoe, DollExtra.None)]
+    [InlineData(ItemType.Dress, DollExtra.None)]
+    [InlineData(ItemType.Hat, DollExtra.Hat)]
+    [InlineData(ItemType.Glass, DollExtra.Glasses)]
+    [InlineData(ItemType.Mask, DollExtra.Mask)]
+    [InlineData(ItemType.Scarf, DollExtra.NeckRing)]
+    public void Putting_an_item_on_hides_the_built_in_part_it_replaces_and_Back_brings_it_back(ItemType type, DollExtra extra)
     {
         using var w = new DressWorld();
-        var d = w.Doll();
+        var d = w.Doll(extra: extra);
         Assert.True(d.BuiltInShown(type));
         w.Wear(d, type, w.Item(type));
         Assert.False(d.BuiltInShown(type));

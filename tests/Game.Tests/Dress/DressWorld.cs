@@ -25,9 +25,9 @@ sealed class DressWorld : IDisposable
     public DressItem Item(string keyId)
         => Manager.DressTables.SelectMany(t => t.dressTable).Single(d => d.keyId == keyId);
 
-    public CharacterDress Doll(string id = "Character_002", int charType = 3)
+    public CharacterDress Doll(string id = "Character_002", int charType = 3, DollExtra extra = DollExtra.None)
     {
-        var d = C.Doll(id, charType: charType).characterDress!;
+        var d = C.Doll(CharacterWorld.Look with { Extra = extra }, id, charType: charType).characterDress!;
         Manager.characterDresses.Add(d);
         return d;
     }

@@ -281,7 +281,11 @@ public class ShopTests
         v.Tap(v.Page(ItemType.Glass).Buttons[0]);
         if (saved) Player.Click(v.Host, v.Shop.b_Save!);
         v.Host.Step();
+        int saves = GameManager.Instance.SavesMade;
         Player.Click(v.Host, v.Shop.b_Back!);
+        // Leaving is one save at most: the outfit quest's count with whatever else the press changed.
+        Assert.InRange(GameManager.Instance.SavesMade - saves, saved ? 1 : 0, 1);
+        Assert.Equal(saved ? 1 : 0, SaveStore.Load(GameManager.UserDataKey, new UserData(), GameManager.UserDataFile).q_Progress5);
         v.Host.Advance(1f);
 
         var map = MapManager.Instance;
@@ -313,7 +317,9 @@ public class ShopTests
         using var v = new ShopVisit(data.Path);
         GameManager.Instance.gameData.tutStep = step; // a saved game at that step
         v.Open();
+        int saves = GameManager.Instance.SavesMade;
         Player.Click(v.Host, v.Shop.b_Back!);
+        Assert.Equal(saves + (step == 7 ? 1 : 0), GameManager.Instance.SavesMade); // the step with its checkpoint, together
         v.Host.Advance(1f);
         Assert.Equal(after, GameManager.Instance.gameData.tutStep);
         Assert.Equal(asked, MyAdControllers.Requests.Contains("Close_Dress"));
