@@ -210,8 +210,15 @@ public class MyAdControllers : AdController<MyAdControllers>
     public static void ShowBannerAd(bool bu, bool isShowAdmob = false)
     {
         if (!Live || string.IsNullOrEmpty(Instance.DefaultBannerAdUnitId)) return;
-        AdsManager.ShowBanner(Instance.DefaultBannerAdUnitId, bu && GameSettings.Instance.banner_ad_on_off);
+        bool show = bu && GameSettings.Instance.banner_ad_on_off;
+        Instance._bannerAsked = show;
+        AdsManager.ShowBanner(Instance.DefaultBannerAdUnitId, show);
     }
+
+    bool _bannerAsked, _bannerLoaded;
+
+    /// <summary>A banner stands at the bottom of the screen: it was asked for and has an ad to show.</summary>
+    public static bool BannerShowing => Live && Instance._bannerAsked && Instance._bannerLoaded;
 
     public static void ShowMRECAd(bool bun)
     {
@@ -287,6 +294,7 @@ public class MyAdControllers : AdController<MyAdControllers>
         AdsManager.AddInterAdImpressionListener(OnInteredAdRevenue);
         AdsManager.AddAppOpenAdImpressionListener(OnAppOpenAdRevenue);
         AdsManager.AddBannerAdImpressionListener(OnBannerAdRevenue);
+        AdsManager.AddBannerAdLoadSuccessListener(_ => _bannerLoaded = true);
     }
 
     public void OnRewardedAdRevenue(AdReportInfo report) => ReportRevenue(report, DefaultRewardedAdUnitId, "Reward");

@@ -37,6 +37,8 @@ public static class HospitalLayout
     public const float CameraStartX = -40f;
     public static readonly Vector2 HallCamMargin = new(-88f, 45f);
     public static readonly Vector2 HallClampZ = new(0f, 10f);
+    /// <summary>The roof's rides and benches stand in one line, within reach of a carried patient (<see cref="HallClampZ"/>).</summary>
+    public const float RoofRideZ = 9f;
     public const float ItemHeight = 7f;
 
     /// <summary>Where a dressed character is put, relative to the camera rig's floor and depth.</summary>

@@ -26,7 +26,7 @@ public static class HudBuilder
         // Candy counter.
         var candy = K.PanelImage(t, "CandyCoin", Pink, TopRight, new Vector2(-200f, -90f), new Vector2(300f, 120f));
         K.Picture(candy.transform, "Icon", HudIcons.Candy, Left, new Vector2(60f, 0f), new Vector2(120f, 120f));
-        hud.t_CandyCoin = K.Label(candy.transform, "t_CandyCoin", "0", 64f, Centre, new Vector2(40f, 0f), new Vector2(180f, 100f));
+        hud.t_CandyCoin = K.Label(candy.transform, "t_CandyCoin", "0", 64f, Centre, new Vector2(40f, 0f), new Vector2(180f, 100f), K.CandyInk);
 
         // Quest button; its first child is the reward badge.
         hud.b_Quest = K.IconButton(t, "b_Quest", HudIcons.Quest, TopRight, new Vector2(-130f, -250f), 150f, Mint);
@@ -43,6 +43,11 @@ public static class HudBuilder
 
         BuildCharacterBar(hud, t);
         BuildEmotions(hud, t);
+        // The bottom row makes room for a banner: the bar's frame, the emotion strip and the two corner buttons.
+        BannerRoom.Keep(hud.b_Char!);
+        BannerRoom.Keep(hud.panelCharAnimator!.transform.parent!);
+        BannerRoom.Keep(hud.panelEmotionAnimator!.transform.parent!);
+        BannerRoom.Keep(hud.bar_Emotion!.transform);
 
         // The lift's message for a floor it can't reach.
         var holder = K.Rect(t, "Message", new Vector2(0.5f, 0.78f), Vector2.Zero, new Vector2(760f, 140f));
@@ -150,6 +155,7 @@ public static class HudBuilder
         var dim = K.Stretch(t, "Dim").gameObject.AddComponent<Image>();
         dim.color = new Color(0.2f, 0.1f, 0.25f, 0.55f);
         var window = K.PanelImage(t, "Window", Cream, Centre, Vector2.Zero, new Vector2(1400f, 900f), raycast: true);
+        BannerRoom.Fit(window); // its last row stays above a banner
         var w = window.transform;
         K.Picture(w, "Title", HudIcons.Quest, new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(150f, 150f));
         popup.b_Close = K.IconButton(w, "b_Close", HudIcons.Close, TopRight, new Vector2(-40f, -40f), 130f, new Color(1f, 0.55f, 0.55f, 1f));

@@ -105,44 +105,47 @@ public class CharacterBarTests
     }
 }
 
-/// <summary>Presses on the raised bar of the real game, after a ride sent the hall's patients into it.</summary>
+/// <summary>Real presses on the raised bar of the real game, after a ride sent the lobby's patients into it.</summary>
 public class CharacterBarPressTests
 {
-    static (Game.Tests.Quests.QuestWorld W, GroupCharacter Bar) RaisedBar()
-    {
-        var w = new Game.Tests.Quests.QuestWorld();
-        w.Click(w.Hud.b_Up!);
-        Assert.True(w.Host.RunUntil(() => !w.Gc.isTrantationRoom, maxSeconds: 5f));
-        var bar = w.Gc.groupCharacter!;
-        w.Click(w.Hud.b_Char!);
-        w.Host.Advance(0.6f);
-        return (w, bar);
-    }
-
     [Theory]
     [InlineData("Character_002", true)]
     [InlineData("Character_001", false)] // candy-locked
     [InlineData("Character_010", false)] // ad-locked
     public void A_tap_shows_the_edit_icon_and_a_pull_up_takes_the_patient_out_only_when_unlocked(string id, bool unlocked)
     {
-        var (w, bar) = RaisedBar();
-        using var _ = w;
+        using var h = new Game.Tests.EndToEnd.PlayingHospital();
+        h.RideUp();
+        h.RaiseBar();
+        var bar = h.Bar;
         var m = bar.characterGroups.Single(c => c.characterDress!.charId == id);
         Assert.Equal(!unlocked, m.IsCharAds || m.IsCharCandy);
+        for (int i = 0; i < bar.Count && bar.characterGroups.IndexOf(m) >= bar.IndexLast; i++)
+        {
+            Game.Tests.EndToEnd.Player.Click(h.Host, h.Hud.b_Right!);
+            h.Host.Advance(0.5f);
+        }
+        for (int i = 0; i < bar.Count && bar.characterGroups.IndexOf(m) < bar.indexFirst; i++)
+        {
+            Game.Tests.EndToEnd.Player.Click(h.Host, h.Hud.b_Left!);
+            h.Host.Advance(0.5f);
+        }
         var edit = m.characterDress!.btn_Edit!;
+        var body = h.OnBar(m, up: 0.5f); // below the sign of a locked one
+        MyAdControllers.Requests.Clear();
 
-        // What a tap on the member runs.
-        m.characterDress.OnTapToCharacterDress();
+        h.Host.Tap(body.X, body.Y);
+        h.Host.Advance(0.3f);
         Assert.Equal(unlocked, edit.activeSelf);
 
-        // The member under the finger, pulled up out of the bar.
-        bar.characterSellection = m;
-        w.Host.Press(640f, 75f);
-        w.Host.DragTo(640f, 475f, steps: 12);
-        w.Host.Release();
-        w.Host.Advance(0.5f);
-        Assert.Equal(!unlocked, bar.characterGroups.Contains(m));
+        h.Host.Press(body.X, body.Y);
+        h.Host.DragTo(body.X, 420f, steps: 20);
+        h.Host.Advance(0.2f);
+        h.Host.Release();
+        h.Host.Advance(1f);
+        Assert.Equal(!unlocked, bar.CheckCharacterConstainInGroup(m));
         Assert.Equal(unlocked, MapManager.Instance.roomProCurrent!.characterObjects.Contains(m));
         if (!unlocked) Assert.Equal(0f, m.transform.localPosition.Y, 3);
+        Assert.DoesNotContain(CharacterObject.PlacementUnlock, MyAdControllers.Requests); // the body is not the sign
     }
 }
