@@ -44,6 +44,25 @@ public class ShopTests
     }
 
     [Fact]
+    public void A_waiting_need_leaves_the_shop_picture_and_comes_back_with_its_patient()
+    {
+        using var data = new DataFolder();
+        using var v = new ShopVisit(data.Path);
+        var need = RequestManager.Instance.char003!; // the tutorial's hungry friend, and the shop's own choice
+        need.ShowRequest(Requestype.Food);
+        Assert.True(need.boderRequest!.activeInHierarchy);
+
+        v.Open();
+        Assert.Same(need.characterObject!.characterDress, v.OnStand);
+        Assert.False(need.boderRequest.activeInHierarchy);
+
+        Player.Click(v.Host, v.Shop.b_Back!);
+        v.Host.Advance(1f);
+        Assert.Equal(Requestype.Food, need.requestypeCur);
+        Assert.True(need.boderRequest.activeInHierarchy);
+    }
+
+    [Fact]
     public void Every_slot_is_dressed_from_its_tab_saved_worn_again_after_a_restart_and_each_accessory_comes_off()
     {
         using var data = new DataFolder();
@@ -136,6 +155,15 @@ public class ShopTests
         var toast = SLP_Massager.Current!.t_Notifycation!;
         Assert.True(toast.gameObject.activeSelf);
         Assert.Equal("NOT ENOUGH CANDY", toast.text);
+        // The words come with the candy crossed out, and they stay off the face of the patient on the stand.
+        v.Host.Step();
+        var toastArea = Hud.Seen.CardOf("NOT ENOUGH CANDY");
+        Assert.True(Hud.Seen.DrewInside(HudIcons.Candy, toastArea) && Hud.Seen.DrewInside(HudIcons.Slash, toastArea));
+        var eyes = v.OnStand.GetComponentsInChildren<Transform>(true).Single(t => t.name == "FaceEyes");
+        var face = GameController.Instance.cameraDress!.WorldToScreenPoint(eyes.position);
+        Assert.False(toastArea.Contains(new Vector2(face.X, Screen.height - face.Y)), $"face at {face} under the toast {toastArea}");
+        var (words, behind) = Hud.Seen.TextOn("NOT ENOUGH CANDY");
+        Assert.True(Hud.Seen.Contrast(words, behind) >= 4.5f);
         Assert.NotEqual("Hair_CurlyRed", v.OnStand.PendingId(ItemType.Hair));
 
         int saves = GameManager.Instance.SavesMade;
