@@ -203,6 +203,30 @@ public class ShopTests
         Assert.Equal((200 - price).ToString(), v.Shop.t_Candy!.text);
     }
 
+    [Fact]
+    public void A_patient_bought_in_the_shop_is_paid_and_owned_in_one_save_and_its_sign_in_the_hospital_goes()
+    {
+        using var data = new DataFolder();
+        using var v = new ShopVisit(data.Path, candy: 200);
+        var ch = EngineObject.FindObjectsOfType<CharacterObject>().First(c => c.IsCharCandy);
+        v.Open();
+        var b = v.Shop.CharacterPage!.GetButtonById(ch.CharId)!;
+        int price = b.priceCandy;
+
+        int saves = GameManager.Instance.SavesMade;
+        Player.Click(v.Host, b);
+        Assert.Equal(saves + 1, GameManager.Instance.SavesMade);
+        var user = SaveStore.Load(GameManager.UserDataKey, new UserData(), GameManager.UserDataFile);
+        Assert.Equal(200 - price, user.candyCoin);
+        Assert.Contains(ch.CharId, user.itemDresses);
+
+        // The stand then takes the patient off its lock list, a frame later, as its own step.
+        v.Host.Step(3);
+        Assert.DoesNotContain(ch.CharId, SaveStore.Load(GameManager.GameDataKey, new GameData(), GameManager.GameDataFile).characterCandy);
+        Assert.False(ch.IsCharCandy);
+        Assert.False(ch.btn_Candy!.gameObject.activeSelf);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
