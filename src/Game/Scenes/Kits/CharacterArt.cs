@@ -1,6 +1,6 @@
 /// <summary>
 /// The pictures the dolls carry, painted in code once per process: the eye and mouth atlases (3 x 4 cells,
-/// cell 0 top left), the need icons, the speech bubble, the unlock signs and a digit strip for prices.
+/// cell 0 top left), the need icons, the speech bubble, the unlock signs (from the HUD's pictures) and a digit strip and plate for prices.
 /// </summary>
 public static class CharacterArt
 {
@@ -13,14 +13,15 @@ public static class CharacterArt
     static readonly Color Tongue = Color.Hex(0xFF8FA3);
     static readonly Color Clear = new(0f, 0f, 0f, 0f);
 
-    static Texture2D? _eyes, _mouths, _bubble, _ad, _candy, _digits, _plate;
+    static Texture2D? _eyes, _mouths, _bubble, _digits, _plate;
     static Texture2D?[]? _icons;
 
     public static Texture2D Eyes => _eyes ??= PaintEyes();
     public static Texture2D Mouths => _mouths ??= PaintMouths();
     public static Texture2D Bubble => _bubble ??= PaintBubble();
-    public static Texture2D AdSign => _ad ??= PaintAdSign();
-    public static Texture2D CandySign => _candy ??= PaintCandySign();
+    // The signs show the HUD's and the shop's own pictures, so a child meets the same sweet and video everywhere.
+    public static Texture2D AdSign => (Texture2D)HudIcons.AdSign.texture!;
+    public static Texture2D CandySign => (Texture2D)HudIcons.CandySign.texture!;
     public static Texture2D Digits => _digits ??= PaintDigits();
     public static Texture2D PricePlate => _plate ??= PaintPlate();
 
@@ -172,29 +173,6 @@ public static class CharacterArt
         c.Line(26, 50, 20, 62, 7, Color.Hex(0x9FB3C8));
         c.Disc(32, 28, 25, 23, Color.white);
         c.Line(26, 48, 21, 60, 4, Color.white);
-    });
-
-    static Texture2D PaintAdSign() => Square("AdSign", c =>
-    {
-        c.Disc(32, 32, 30, 30, Color.white);
-        c.Disc(32, 32, 27, 27, Color.Hex(0x3FB86B));
-        c.Rect(14, 19, 36, 26, Color.white);
-        c.Rect(17, 22, 30, 20, Color.Hex(0x3FB86B));
-        for (int i = 0; i < 12; i++) c.Line(27, 25 + i * 0.6f, 27 + (12 - i) * 0.9f, 32, 1.5f, Color.white);
-        for (int i = 0; i < 12; i++) c.Line(27, 39 - i * 0.6f, 27 + (12 - i) * 0.9f, 32, 1.5f, Color.white);
-    });
-
-    static Texture2D PaintCandySign() => Square("CandySign", c =>
-    {
-        c.Disc(32, 32, 30, 30, Color.white);
-        c.Disc(32, 32, 27, 27, Color.Hex(0xFF7FB0));
-        var candy = Color.Hex(0xFFE45C);
-        c.Line(12, 22, 20, 32, 8, candy);
-        c.Line(12, 42, 20, 32, 8, candy);
-        c.Line(52, 22, 44, 32, 8, candy);
-        c.Line(52, 42, 44, 32, 8, candy);
-        c.Disc(32, 32, 12, 10, candy);
-        c.Line(26, 24, 36, 40, 3, Color.white);
     });
 
     /// <summary>Ink of the price digits: deep plum, solid, so they read on the light price plate.</summary>
