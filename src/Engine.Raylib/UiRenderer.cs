@@ -11,6 +11,9 @@ namespace Engine.RaylibHost;
 /// panel, no texture change between panels and their labels);
 /// single lines placed by the canvas are drawn as they come, without laying them out again; a clip
 /// whose contents all lie inside it sets no scissor, so it does not flush the batch.
+/// Plain colour (rects, the middles of rounded rects, untextured images) is filled by a shader that
+/// reads no texture: under software GL the texture read is most of a pixel's cost, and panels are
+/// mostly middle. Multiplying by the white it would have read changes no pixel.
 /// </summary>
 internal sealed class UiRenderer(FontText font)
 {
@@ -21,11 +24,23 @@ internal sealed class UiRenderer(FontText font)
     int _clipOverflow;
     int _scissorDepth;
     Texture2D? _disc;
+    Shader _plain;
+    bool _plainTried, _plainOn;
+
+    const string PlainFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform vec4 colDiffuse;
+        out vec4 finalColor;
+        void main() { finalColor = colDiffuse * fragColor; }
+        """;
 
     public void Draw(UiDrawList list, int screenW, int screenH)
     {
         if (list.Count == 0) return;
         Rlgl.DrawRenderBatchActive();
+        if (!_plainTried) LoadPlain();
         // Fans and quads are wound both ways; cull nothing in 2D.
         Rlgl.DisableBackfaceCulling();
         _clipDepth = 0;
@@ -42,8 +57,35 @@ internal sealed class UiRenderer(FontText font)
             catch (Exception e) { Debug.LogException(e); }
         }
         if (_scissorDepth > 0 || _clipOverflow > 0) RL.EndScissorMode();
+        Plain(false);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    void LoadPlain()
+    {
+        _plainTried = true;
+        var sh = RL.LoadShaderFromMemory(null, PlainFragment);
+        if (RL.IsShaderValid(sh) && sh.Id != Rlgl.GetShaderIdDefault()) _plain = sh;
+        else Debug.LogWarning("The interface's plain-colour shader did not compile; plain fills read the white texture");
+    }
+
+    /// <summary>Frees the shader; call while the window is still open.</summary>
+    public void Shutdown()
+    {
+        if (_plain.Id != 0) RL.UnloadShader(_plain);
+        _plain = default;
+        _plainTried = false;
+        _plainOn = false;
+    }
+
+    /// <summary>Switches between the plain-colour shader and raylib's textured one (a switch ends the batch).</summary>
+    void Plain(bool on)
+    {
+        if (on == _plainOn || (on && _plain.Id == 0)) return;
+        if (on) RL.BeginShaderMode(_plain);
+        else RL.EndShaderMode();
+        _plainOn = on;
     }
 
     static RColor ToRl(Color c)
@@ -59,21 +101,24 @@ internal sealed class UiRenderer(FontText font)
         {
             case UiCommandType.Rect:
                 if (c.color.a <= 0f) return;
-                RL.DrawRectangleRec(new Rectangle(r.x, r.y, r.width, r.height), ToRl(c.color));
+                PlainRect(r, c.color);
                 break;
             case UiCommandType.RoundedRect:
             {
                 if (c.color.a <= 0f || r.width <= 0f || r.height <= 0f) return;
                 float radius = MathF.Min(c.radius, MathF.Min(r.width, r.height) * 0.5f);
-                if (radius < 0.5f) RL.DrawRectangleRec(new Rectangle(r.x, r.y, r.width, r.height), ToRl(c.color));
+                if (radius < 0.5f) PlainRect(r, c.color);
                 else RoundedRect(r, radius, c.color);
                 break;
             }
             case UiCommandType.Image:
+            {
                 if (c.color.a <= 0f) return;
-                if (c.rotation != 0f) TurnedQuad(GpuResources.TextureId(c.texture), r, UvOf(c), c.color, c.rotation);
-                else Quad(GpuResources.TextureId(c.texture), r, UvOf(c), c.color);
+                uint tex = TextureFor(c.texture);
+                if (c.rotation != 0f) TurnedQuad(tex, r, UvOf(c), c.color, c.rotation);
+                else Quad(tex, r, UvOf(c), c.color);
                 break;
+            }
             case UiCommandType.FilledImage:
                 DrawFilled(in c);
                 break;
@@ -153,50 +198,47 @@ internal sealed class UiRenderer(FontText font)
         return _disc = t;
     }
 
-    /// <summary>Four disc quarters at the corners, the rest filled from the disc's solid middle.</summary>
+    /// <summary>Four disc quarters at the corners, the rest filled in plain colour.</summary>
     void RoundedRect(Rect r, float radius, Color tint)
     {
         Color32 k = tint;
         float x0 = r.x, x1 = r.x + radius, x2 = r.xMax - radius, x3 = r.xMax;
         float y0 = r.y, y1 = r.y + radius, y2 = r.yMax - radius, y3 = r.yMax;
-        Rlgl.CheckRenderBatchLimit(9 * 4);
-        var d = font.DiscUv;
-        bool shared = d.Width > 0;
-        // Disc-local uv (0..1) to texture uv: the font's own disc, or the renderer's fallback.
-        _du0 = shared ? d.X : 0f; _dv0 = shared ? d.Y : 0f;
-        _duw = shared ? d.Width : 1f; _dvh = shared ? d.Height : 1f;
-        Rlgl.SetTexture(shared ? font.Font.Texture.Id : GpuResources.TextureId(Disc()));
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(k.r, k.g, k.b, k.a);
         if (x1 >= x2 && y1 >= y2)
         {
             // A circle: its four quarters are the whole disc, one quad (badges and dots are many).
+            Plain(false);
+            BeginDisc(k);
             V(x0, y0, 0f, 1f); V(x0, y3, 0f, 0f); V(x3, y3, 1f, 0f); V(x3, y0, 1f, 1f);
             Rlgl.End();
             Rlgl.SetTexture(0);
             return;
         }
+        // The corners and the middle do not overlap, so whichever shader is on goes first: one switch a panel.
+        bool middleFirst = _plainOn;
+        if (middleFirst) Middle();
+        Plain(false);
+        BeginDisc(k);
         // Screen y runs down, texture v up: the top corners take the upper half of the disc.
         Corner(x0, y0, x1, y1, 0f, 1f);
         Corner(x3, y0, x2, y1, 1f, 1f);
         Corner(x0, y3, x1, y2, 0f, 0f);
         Corner(x3, y3, x2, y2, 1f, 0f);
-        Solid(x1, y0, x2, y1);
-        Solid(x0, y1, x3, y2);
-        Solid(x1, y2, x2, y3);
         Rlgl.End();
         Rlgl.SetTexture(0);
+        if (!middleFirst) Middle();
+
+        void Middle()
+        {
+            PlainRect(new Rect(x1, y0, x2 - x1, y1 - y0), tint);
+            PlainRect(new Rect(x0, y1, x3 - x0, y2 - y1), tint);
+            PlainRect(new Rect(x1, y2, x2 - x1, y3 - y2), tint);
+        }
 
         // From the outer corner (at the disc's edge) to the inner one (at its centre).
         static void Corner(float ox, float oy, float ix, float iy, float ou, float ov)
         {
             V(ox, oy, ou, ov); V(ox, iy, ou, 0.5f); V(ix, iy, 0.5f, 0.5f); V(ix, oy, 0.5f, ov);
-        }
-
-        static void Solid(float ax, float ay, float bx, float by)
-        {
-            if (bx <= ax || by <= ay) return;
-            V(ax, ay, 0.5f, 0.5f); V(ax, by, 0.5f, 0.5f); V(bx, by, 0.5f, 0.5f); V(bx, ay, 0.5f, 0.5f);
         }
 
         static void V(float x, float y, float u, float v)
@@ -206,7 +248,37 @@ internal sealed class UiRenderer(FontText font)
         }
     }
 
+    /// <summary>Binds the disc (the font's own, or the renderer's fallback) and opens a quad run in the tint.</summary>
+    void BeginDisc(Color32 k)
+    {
+        Rlgl.CheckRenderBatchLimit(4 * 4);
+        var d = font.DiscUv;
+        bool shared = d.Width > 0;
+        // Disc-local uv (0..1) to texture uv.
+        _du0 = shared ? d.X : 0f; _dv0 = shared ? d.Y : 0f;
+        _duw = shared ? d.Width : 1f; _dvh = shared ? d.Height : 1f;
+        Rlgl.SetTexture(shared ? font.Font.Texture.Id : GpuResources.TextureId(Disc()));
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(k.r, k.g, k.b, k.a);
+    }
+
+    /// <summary>An axis-aligned rect of plain colour (nothing when empty).</summary>
+    void PlainRect(Rect r, Color tint)
+    {
+        if (r.width <= 0f || r.height <= 0f) return;
+        Plain(true);
+        Quad(Rlgl.GetTextureIdDefault(), r, new Rect(0, 0, 1, 1), tint);
+    }
+
     static float _du0, _dv0, _duw = 1f, _dvh = 1f;
+
+    /// <summary>The texture to bind, with the shader set to match: none read for the plain white.</summary>
+    uint TextureFor(Texture2D? texture)
+    {
+        uint id = GpuResources.TextureId(texture);
+        Plain(id == Rlgl.GetTextureIdDefault());
+        return id;
+    }
 
     static Rect UvOf(in UiCommand c) => c.uv.width == 0f && c.uv.height == 0f ? new Rect(0, 0, 1, 1) : c.uv;
 
@@ -267,7 +339,7 @@ internal sealed class UiRenderer(FontText font)
         if (amount <= 0f || c.color.a <= 0f) return;
         var r = c.rect;
         var uv = UvOf(c);
-        uint tex = GpuResources.TextureId(c.texture);
+        uint tex = TextureFor(c.texture);
         switch (c.fillMethod)
         {
             case UiFillMethod.Horizontal:
@@ -351,6 +423,7 @@ internal sealed class UiRenderer(FontText font)
     void DrawText(in UiCommand c)
     {
         if (c.text is null || c.color.a <= 0f) return;
+        Plain(false);
         float size = c.fontSize;
         // The canvas sends each line already broken and placed: draw it from its left edge.
         if (!c.wrap && (int)c.alignment % 3 == 0 && c.text.AsSpan().IndexOf('\n') < 0)

@@ -251,6 +251,7 @@ public static class WindowHost
             if (!Application.isPaused) Application.SetPaused(true);
             if (Application.isPlaying) Application.RaiseQuit();
             _scene?.Shutdown();
+            _ui?.Shutdown();
             GpuResources.ReleaseAll();
             GpuPreloader.Forget();
             Shown.Forget();

@@ -480,7 +480,11 @@ public class CharacterDress : MonoBehaviour
         if (!characterObject.IsAlive()) return;
         if (characterObject.charEmotions.IsAlive()) characterObject.charEmotions.PlayEmotionDefault();
         characterObject.PlayAnimIdle();
-        if (characterObject.characterRequest.IsAlive()) characterObject.characterRequest.isRequestOn = false;
+        if (characterObject.characterRequest.IsAlive())
+        {
+            characterObject.characterRequest.isRequestOn = false;
+            characterObject.characterRequest.HideBubbleWhileDressed();
+        }
     }
 
     static void PlayTap()

@@ -152,7 +152,11 @@ public class CharacterManager : SingletonDestroy<CharacterManager>
         if (!inBar && ch.IsAlive())
         {
             ch.PlayAnimCurrent();
-            if (ch.characterRequest.IsAlive()) ch.characterRequest.isRequestOn = true;
+            if (ch.characterRequest.IsAlive())
+            {
+                ch.characterRequest.isRequestOn = true;
+                ch.characterRequest.ShowBubbleOfNeed();
+            }
         }
         var t = dress.transform;
         // A character that left the stand for the bar or the hall keeps its new place.

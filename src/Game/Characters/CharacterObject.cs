@@ -549,7 +549,7 @@ public partial class CharacterObject : BaseObject
     void OnUnlockedByAd()
     {
         // The reward can come back after the scene that asked for it is gone.
-        if (!this.IsAlive()) return;
+        if (!this.IsAlive() || GameManager.User is null) return;
         string id = CharId;
         // One change: unlocked and off the ad locks together, saved once.
         GameManager.Change(c =>

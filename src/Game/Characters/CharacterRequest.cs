@@ -191,6 +191,18 @@ public class CharacterRequest : MonoBehaviour
         if (boderRequest.IsAlive()) boderRequest.SetActive(false);
     }
 
+    /// <summary>
+    /// On the dress stand the bubble goes out of the picture (close up it would fill the top of the shop);
+    /// the need itself stays, and its bubble comes back with <see cref="ShowBubbleOfNeed"/>.
+    /// </summary>
+    public void HideBubbleWhileDressed() => HideBubble();
+
+    /// <summary>Shows the bubble again when a need is still waiting.</summary>
+    public void ShowBubbleOfNeed()
+    {
+        if (requestypeCur != Requestype.None && boderRequest.IsAlive()) boderRequest.SetActive(true);
+    }
+
     // ---- endings ----
 
     public void RequesSuccess() => RequesSuccess(fromBed: false);

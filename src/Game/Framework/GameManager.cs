@@ -205,9 +205,6 @@ public class GameManager : SingletonDontDestroy<GameManager>
         return saved;
     }
 
-    /// <summary>True while a change runs: its effects are not saved yet.</summary>
-    public bool IsChanging => _running is not null;
-
     /// <summary>How many saves the changes have made this run (a change of both records is one).</summary>
     internal int SavesMade { get; private set; }
 

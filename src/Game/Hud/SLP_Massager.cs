@@ -21,6 +21,12 @@ public class SLP_Massager : MonoBehaviour
     /// <summary>Run once, and emptied, at the next press.</summary>
     public EventList? OnClickPanel;
 
+    /// <summary>
+    /// Where the toast stands (anchors): over the hall's ceiling, and in the shop at the foot of the stand,
+    /// clear of the patient's face and of the item just tapped.
+    /// </summary>
+    public Vector2 toastAtPlay = new(0.5f, 0.89f), toastAtShop = new(0.225f, 0.26f);
+
     public const float ToastSeconds = 2f;
     public const float CameraMoveSeconds = 1f;
     public const string CandyStatePrefix = "CandyCoin";
@@ -81,6 +87,11 @@ public class SLP_Massager : MonoBehaviour
         if (t_Notifycation.IsAlive())
         {
             t_Notifycation.text = text;
+            if (t_Notifycation.transform is RectTransform rt)
+            {
+                var shop = BuildingFrameworkLinks.FindShopDress();
+                rt.anchorMin = rt.anchorMax = shop.IsAlive() && shop.gameObject.activeInHierarchy ? toastAtShop : toastAtPlay;
+            }
             t_Notifycation.gameObject.SetActive(false);
             t_Notifycation.gameObject.SetActive(true);
         }
@@ -102,7 +113,8 @@ public class SLP_Massager : MonoBehaviour
     void OnCandyChanged(int total)
     {
         int before = _candySeen;
-        _candySeen = total;
+        // Before the records load the total is only a stand-in: the loaded one is where counting starts.
+        _candySeen = GameManager.User is null ? -1 : total;
         if (before >= 0 && total > before) PlayRewardCandy(total - before, total);
         else if (t_Candy.IsAlive() && !(panelCandy.IsAlive() && panelCandy.gameObject.activeSelf)) t_Candy.text = Number(total);
         else _candyTotal = total;

@@ -26,7 +26,7 @@ public static class HudBuilder
         // Candy counter.
         var candy = K.PanelImage(t, "CandyCoin", Pink, TopRight, new Vector2(-200f, -90f), new Vector2(300f, 120f));
         K.Picture(candy.transform, "Icon", HudIcons.Candy, Left, new Vector2(60f, 0f), new Vector2(120f, 120f));
-        hud.t_CandyCoin = K.Label(candy.transform, "t_CandyCoin", "0", 64f, Centre, new Vector2(40f, 0f), new Vector2(180f, 100f));
+        hud.t_CandyCoin = K.Label(candy.transform, "t_CandyCoin", "0", 64f, Centre, new Vector2(40f, 0f), new Vector2(180f, 100f), K.CandyInk);
 
         // Quest button; its first child is the reward badge.
         hud.b_Quest = K.IconButton(t, "b_Quest", HudIcons.Quest, TopRight, new Vector2(-130f, -250f), 150f, Mint);

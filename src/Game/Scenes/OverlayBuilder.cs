@@ -59,7 +59,7 @@ public static class OverlayBuilder
         // The candy reward sits over the HUD's counter; its candies fly in from the middle of the screen.
         var panel = K.PanelImage(t, "panelCandy", Pink, TopRight, new Vector2(-200f, -90f), new Vector2(300f, 120f));
         K.Picture(panel.transform, "Icon", HudIcons.Candy, new Vector2(0f, 0.5f), new Vector2(60f, 0f), new Vector2(120f, 120f));
-        overlay.t_Candy = K.Label(panel.transform, "t_Candy", "0", 64f, Centre, new Vector2(40f, 0f), new Vector2(180f, 100f));
+        overlay.t_Candy = K.Label(panel.transform, "t_Candy", "0", 64f, Centre, new Vector2(40f, 0f), new Vector2(180f, 100f), K.CandyInk);
         var flight = CandyFlight();
         var icons = new Transform[3];
         for (int i = 0; i < icons.Length; i++)
@@ -74,13 +74,17 @@ public static class OverlayBuilder
         overlay.panelCandy = panel.transform;
         panel.gameObject.SetActive(false);
 
-        var toast = K.PanelImage(t, "t_Notifycation", Cream, new Vector2(0.5f, 0.7f), Vector2.Zero, new Vector2(900f, 150f));
+        // The toast: the candy crossed out beside the words (the only toast is about candy), in the
+        // hall's empty ceiling strip or at the foot of the shop's stand, never over a patient's face.
+        var toast = K.PanelImage(t, "t_Notifycation", Cream, overlay.toastAtPlay, Vector2.Zero, new Vector2(800f, 150f));
         var text = toast.gameObject.AddComponent<Text>();
-        text.fontSize = 58f;
+        text.fontSize = 50f;
         text.fontStyle = FontStyle.Bold;
         text.alignment = TextAnchor.MiddleCenter;
-        text.color = new Color(0.95f, 0.35f, 0.45f, 1f);
+        text.color = new Color(0.78f, 0.16f, 0.3f, 1f);
         text.raycastTarget = false;
+        K.Picture(toast.transform, "NoCandy", HudIcons.Candy, new Vector2(0f, 0.5f), new Vector2(85f, 0f), new Vector2(120f, 120f));
+        K.Picture(toast.transform, "Cross", HudIcons.Slash, new Vector2(0f, 0.5f), new Vector2(85f, 0f), new Vector2(120f, 120f));
         toast.gameObject.SetActive(false);
         overlay.t_Notifycation = text;
 

@@ -26,7 +26,7 @@ public static class ShopBuilder
         shop.b_Back = K.IconButton(t, "b_Back", HudIcons.Back, TopLeft, new Vector2(110f, -100f), 150f, Sky);
         var candy = K.PanelImage(t, "Candy", Pink, TopLeft, new Vector2(380f, -100f), new Vector2(300f, 120f));
         K.Picture(candy.transform, "Icon", HudIcons.Candy, new Vector2(0f, 0.5f), new Vector2(60f, 0f), new Vector2(120f, 120f));
-        shop.t_Candy = K.Label(candy.transform, "t_Candy", "0", 64f, Centre, new Vector2(40f, 0f), new Vector2(180f, 100f));
+        shop.t_Candy = K.Label(candy.transform, "t_Candy", "0", 64f, Centre, new Vector2(40f, 0f), new Vector2(180f, 100f), K.CandyInk);
         shop.b_Save = K.IconButton(t, "b_Save", HudIcons.Check, BottomLeft, new Vector2(120f, 120f), 170f, Mint);
         shop.b_Random = K.IconButton(t, "b_Random", Dice, BottomLeft, new Vector2(320f, 120f), 170f, Orange);
 
@@ -100,7 +100,7 @@ public static class ShopBuilder
         K.Picture(ads.transform, "Icon", HudIcons.AdVideo, Centre, Vector2.Zero, new Vector2(66f, 66f));
         var keo = K.PanelImage(rt, "PanelKeo", Pink, Bottom, new Vector2(0f, 34f), new Vector2(150f, 62f));
         K.Picture(keo.transform, "Icon", HudIcons.Candy, new Vector2(0f, 0.5f), new Vector2(30f, 0f), new Vector2(58f, 58f));
-        var price = K.Label(keo.transform, "t_priceCandy", "0", 44f, Centre, new Vector2(24f, 0f), new Vector2(90f, 56f));
+        var price = K.Label(keo.transform, "t_priceCandy", "0", 48f, Centre, new Vector2(26f, 0f), new Vector2(92f, 60f), K.CandyInk);
         var b = rt.gameObject.AddComponent<B_ShopItem>();
         b.boderSellect = border.gameObject;
         b.panelAds = ads.gameObject;

@@ -5,6 +5,9 @@ public static class UiKit
 {
     static readonly Dictionary<string, Sprite> Panels = new();
 
+    /// <summary>The ink of candy numbers (counters and prices): deep plum, which reads on the candy pink.</summary>
+    public static Color CandyInk => CharacterArt.DigitInk;
+
     public static RectTransform Rect(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
     {
         var go = GameObject.Create<RectTransform>(name);

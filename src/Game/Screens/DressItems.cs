@@ -97,9 +97,11 @@ public class DressItems : MonoBehaviour
         found.OnSellectItem();
     }
 
+    /// <summary>A press on an item: a purchase with what the press itself leads to is one save.</summary>
     public void OnChangeBtnShopItem(B_ShopItem item)
     {
         if (!item.IsAlive()) return;
+        using var press = GameManager.Together();
         if (!item.IsAds)
         {
             if (item.priceCandy > 0)
@@ -127,6 +129,7 @@ public class DressItems : MonoBehaviour
         MyAdControllers.ShowRewardedAd("unLock_item_dress", () =>
         {
             if (!item.IsAlive()) return;
+            using var reward = GameManager.Together();
             item.OnUnLockItem();
             OnChangeItem(item);
         });

@@ -122,6 +122,7 @@ public class SL_ShopDress : ScreenLayer
 
     public void OnClickBtnSave()
     {
+        using var press = GameManager.Together();
         Links.PlaySound("OnTap");
         var manager = CharacterManager.Instance;
         if (manager.IsAlive() && manager.charDressSellection.IsAlive()) manager.charDressSellection.OnSaveChar.Invoke();
@@ -146,8 +147,10 @@ public class SL_ShopDress : ScreenLayer
         if (manager.IsAlive()) manager.RandomDress();
     }
 
+    /// <summary>Back to the hospital; the outfit quest's count and the tutorial's last step it leads to are one save.</summary>
     public void OnClickBtnBack()
     {
+        using var press = GameManager.Together();
         Links.PlaySound("OnTap");
         Links.CloseScreen(StringStatic.SL_ShopDress);
         Links.ShowScreen(StringStatic.SL_GamePlay);

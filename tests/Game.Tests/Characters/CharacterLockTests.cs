@@ -39,6 +39,41 @@ public class CharacterLockTests
     }
 
     [Fact]
+    public void A_candy_price_reads_as_big_solid_dark_digits_centred_on_a_light_plate()
+    {
+        using var w = new Building.BuildingSceneHost().Load();
+        var ch = EngineObject.FindObjectsOfType<CharacterObject>(true).Single(c => c.CharId == "Character_001");
+        var label = ch.btn_Candy!.t_PriceCandy!;
+        Assert.True(ch.btn_Candy.gameObject.activeInHierarchy);
+
+        // "30": two digits, the cells of 3 and 0, standing on the plate's middle and inside its edges.
+        var shown = label.digits.Where(d => d.gameObject.activeSelf).ToArray();
+        Assert.Equal([0.3f, 0f], shown.Select(d => MathF.Round(d.sharedMaterial!.mainTextureOffset.X, 2)));
+        var plate = label.plate!;
+        Assert.Equal(plate.position.X, shown.Average(d => d.transform.position.X), 2);
+        float plateHalf = plate.lossyScale.X / 2f;
+        Assert.All(shown, d => Assert.True(MathF.Abs(d.transform.position.X - plate.position.X) + d.transform.lossyScale.X / 2f <= plateHalf));
+
+        // Dark ink on the plate's face, the ink solid through the middle of a stroke.
+        var digits = CharacterArt.Digits;
+        var ink = digits.GetPixel(3 * CharacterArt.DigitCellW + CharacterArt.DigitCellW / 2, digits.height - 1 - 13);
+        var face = CharacterArt.PricePlate.GetPixel(CharacterArt.PricePlate.width / 2, CharacterArt.PricePlate.height / 2);
+        Assert.True(ink.a > 0.99f && face.a > 0.99f);
+        Assert.True(Hud.Seen.Contrast(ink, face) >= 7f, $"contrast {Hud.Seen.Contrast(ink, face):0.0}");
+
+        // Seen through the hall's camera turned to the patient, a digit stands a child's finger tall.
+        w.Rig.position = new Vector3(ch.transform.position.X, w.Rig.position.Y, w.Rig.position.Z);
+        w.Host.Step();
+        var cam = w.Gc.mainCamera!;
+        var d0 = shown[0].transform;
+        float top = cam.WorldToScreenPoint(d0.position + new Vector3(0f, d0.lossyScale.Y / 2f, 0f)).Y;
+        float bottom = cam.WorldToScreenPoint(d0.position - new Vector3(0f, d0.lossyScale.Y / 2f, 0f)).Y;
+        Assert.True(top - bottom >= 0.03f * Screen.height, $"a digit {top - bottom:0} px tall on a {Screen.height} px screen");
+        // And the plate stays above the floor the patient stands on.
+        Assert.True(plate.position.Y - plate.lossyScale.Y / 2f > ch.transform.position.Y);
+    }
+
+    [Fact]
     public void Without_the_game_manager_nothing_is_locked()
     {
         using var c = new CharacterWorld();

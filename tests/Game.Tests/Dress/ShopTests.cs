@@ -44,6 +44,25 @@ public class ShopTests
     }
 
     [Fact]
+    public void A_waiting_need_leaves_the_shop_picture_and_comes_back_with_its_patient()
+    {
+        using var data = new DataFolder();
+        using var v = new ShopVisit(data.Path);
+        var need = RequestManager.Instance.char003!; // the tutorial's hungry friend, and the shop's own choice
+        need.ShowRequest(Requestype.Food);
+        Assert.True(need.boderRequest!.activeInHierarchy);
+
+        v.Open();
+        Assert.Same(need.characterObject!.characterDress, v.OnStand);
+        Assert.False(need.boderRequest.activeInHierarchy);
+
+        Player.Click(v.Host, v.Shop.b_Back!);
+        v.Host.Advance(1f);
+        Assert.Equal(Requestype.Food, need.requestypeCur);
+        Assert.True(need.boderRequest.activeInHierarchy);
+    }
+
+    [Fact]
     public void Every_slot_is_dressed_from_its_tab_saved_worn_again_after_a_restart_and_each_accessory_comes_off()
     {
         using var data = new DataFolder();
@@ -136,6 +155,15 @@ public class ShopTests
         var toast = SLP_Massager.Current!.t_Notifycation!;
         Assert.True(toast.gameObject.activeSelf);
         Assert.Equal("NOT ENOUGH CANDY", toast.text);
+        // The words come with the candy crossed out, and they stay off the face of the patient on the stand.
+        v.Host.Step();
+        var toastArea = Hud.Seen.CardOf("NOT ENOUGH CANDY");
+        Assert.True(Hud.Seen.DrewInside(HudIcons.Candy, toastArea) && Hud.Seen.DrewInside(HudIcons.Slash, toastArea));
+        var eyes = v.OnStand.GetComponentsInChildren<Transform>(true).Single(t => t.name == "FaceEyes");
+        var face = GameController.Instance.cameraDress!.WorldToScreenPoint(eyes.position);
+        Assert.False(toastArea.Contains(new Vector2(face.X, Screen.height - face.Y)), $"face at {face} under the toast {toastArea}");
+        var (words, behind) = Hud.Seen.TextOn("NOT ENOUGH CANDY");
+        Assert.True(Hud.Seen.Contrast(words, behind) >= 4.5f);
         Assert.NotEqual("Hair_CurlyRed", v.OnStand.PendingId(ItemType.Hair));
 
         int saves = GameManager.Instance.SavesMade;
@@ -173,6 +201,30 @@ public class ShopTests
         Assert.False(b.panelKeo.activeSelf);
         Assert.Equal(0, b.priceCandy);
         Assert.Equal((200 - price).ToString(), v.Shop.t_Candy!.text);
+    }
+
+    [Fact]
+    public void A_patient_bought_in_the_shop_is_paid_and_owned_in_one_save_and_its_sign_in_the_hospital_goes()
+    {
+        using var data = new DataFolder();
+        using var v = new ShopVisit(data.Path, candy: 200);
+        var ch = EngineObject.FindObjectsOfType<CharacterObject>().First(c => c.IsCharCandy);
+        v.Open();
+        var b = v.Shop.CharacterPage!.GetButtonById(ch.CharId)!;
+        int price = b.priceCandy;
+
+        int saves = GameManager.Instance.SavesMade;
+        Player.Click(v.Host, b);
+        Assert.Equal(saves + 1, GameManager.Instance.SavesMade);
+        var user = SaveStore.Load(GameManager.UserDataKey, new UserData(), GameManager.UserDataFile);
+        Assert.Equal(200 - price, user.candyCoin);
+        Assert.Contains(ch.CharId, user.itemDresses);
+
+        // The stand then takes the patient off its lock list, a frame later, as its own step.
+        v.Host.Step(3);
+        Assert.DoesNotContain(ch.CharId, SaveStore.Load(GameManager.GameDataKey, new GameData(), GameManager.GameDataFile).characterCandy);
+        Assert.False(ch.IsCharCandy);
+        Assert.False(ch.btn_Candy!.gameObject.activeSelf);
     }
 
     [Theory]
@@ -253,7 +305,11 @@ public class ShopTests
         v.Tap(v.Page(ItemType.Glass).Buttons[0]);
         if (saved) Player.Click(v.Host, v.Shop.b_Save!);
         v.Host.Step();
+        int saves = GameManager.Instance.SavesMade;
         Player.Click(v.Host, v.Shop.b_Back!);
+        // Leaving is one save at most: the outfit quest's count with whatever else the press changed.
+        Assert.InRange(GameManager.Instance.SavesMade - saves, saved ? 1 : 0, 1);
+        Assert.Equal(saved ? 1 : 0, SaveStore.Load(GameManager.UserDataKey, new UserData(), GameManager.UserDataFile).q_Progress5);
         v.Host.Advance(1f);
 
         var map = MapManager.Instance;
@@ -285,7 +341,9 @@ public class ShopTests
         using var v = new ShopVisit(data.Path);
         GameManager.Instance.gameData.tutStep = step; // a saved game at that step
         v.Open();
+        int saves = GameManager.Instance.SavesMade;
         Player.Click(v.Host, v.Shop.b_Back!);
+        Assert.Equal(saves + (step == 7 ? 1 : 0), GameManager.Instance.SavesMade); // the step with its checkpoint, together
         v.Host.Advance(1f);
         Assert.Equal(after, GameManager.Instance.gameData.tutStep);
         Assert.Equal(asked, MyAdControllers.Requests.Contains("Close_Dress"));

@@ -235,4 +235,48 @@ public class SaveTests
         Assert.Single(s.Host.Log.Messages, m => m == "Saving works again: gameData.data written.");
         Assert.Single(s.Host.Log.Messages, m => m.StartsWith("Saving has started to fail"));
     }
+
+    [Fact]
+    public void Subscribers_hear_a_change_once_after_its_one_save_and_a_broken_action_keeps_what_ran()
+    {
+        using var data = new DataFolder();
+        using var s = new StartScene(data.Path);
+        s.Consent.delay = -1f;
+        s.Host.Step();
+        var gm = GameManager.Instance;
+        var heard = new List<(int Total, int OnDisk)>();
+        int Disk() => SaveStore.Load(GameManager.UserDataKey, new UserData(), GameManager.UserDataFile).candyCoin;
+        gm.Candy.Subscribe(total => heard.Add((total, File.Exists(data.File(GameManager.UserDataFile)) ? Disk() : -1)));
+        Assert.Equal([(0, -1)], heard); // at once, with the value as it is
+
+        int saves = gm.SavesMade;
+        GameManager.Change(c =>
+        {
+            c.Candy += 10;
+            c.Candy -= 3;
+            c.RemoveCandyLock("Character_001");
+        });
+        GameManager.Change(c => c.Music = false); // candy untouched: not told
+        Assert.Equal([(0, -1), (7, 7)], heard); // once, after the save
+        Assert.Equal(saves + 2, gm.SavesMade);
+
+        // Changes made while a gathered action runs join it: one save at its end.
+        using (GameManager.Together())
+        {
+            GameManager.Change(c => c.Candy += 1);
+            GameManager.Change(c => c.TutStep = 3);
+            Assert.Equal(7, Disk());
+        }
+        Assert.Equal(saves + 3, gm.SavesMade);
+        Assert.Equal((8, 3), (Disk(), SaveStore.Load(GameManager.GameDataKey, new GameData(), GameManager.GameDataFile).tutStep));
+
+        // What ran before a fault is in memory, so it is saved and told; the fault still reaches the caller.
+        Assert.Throws<InvalidOperationException>(() => GameManager.Change(c =>
+        {
+            c.Candy = 50;
+            throw new InvalidOperationException("broken");
+        }));
+        Assert.Equal((50, 50), heard[^1]);
+        Assert.True(GameManager.Change(c => c.Candy += 1)); // the owner is free again
+    }
 }

@@ -15,8 +15,27 @@ static class Seen
         return false;
     }
 
+    /// <summary>Whether the picture was drawn inside the given top-left screen rect.</summary>
+    public static bool DrewInside(Sprite picture, Rect area)
+    {
+        foreach (ref readonly var c in UiDrawList.Current.Commands)
+            if (c.texture == picture.texture && c.type == UiCommandType.Image
+                && c.rect.x >= area.x && c.rect.y >= area.y && c.rect.x + c.rect.width <= area.x + area.width && c.rect.y + c.rect.height <= area.y + area.height)
+                return true;
+        return false;
+    }
+
     /// <summary>The colour of the text's glyphs and of the picture drawn last under its middle before it.</summary>
     public static (Color Text, Color Behind) TextOn(string text)
+    {
+        var (glyphs, behind, _) = Under(text);
+        return (glyphs, behind);
+    }
+
+    /// <summary>The card the text was drawn on: the picture under its middle, in top-left screen pixels.</summary>
+    public static Rect CardOf(string text) => Under(text).Card;
+
+    static (Color Text, Color Behind, Rect Card) Under(string text)
     {
         var cmds = UiDrawList.Current.Commands;
         for (int i = cmds.Length - 1; i >= 0; i--)
@@ -36,7 +55,7 @@ static class Seen
                     colour = new Color(px.r * colour.r, px.g * colour.g, px.b * colour.b, px.a * colour.a);
                 }
                 else if (colour.a < 0.5f) continue;
-                return (cmds[i].color, colour);
+                return (cmds[i].color, colour, b.rect);
             }
             throw new Xunit.Sdk.XunitException($"nothing drawn under \"{text}\"");
         }

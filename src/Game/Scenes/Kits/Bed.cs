@@ -16,7 +16,7 @@ public static partial class HospitalFurniture
         Round(m, new Vector3(0, 1.45f, -0.7f), new Vector3(3.5f, 0.3f, 4.0f), blanket, "Blanket");
         Round(m, new Vector3(0, 1.7f, 2.2f), new Vector3(2.2f, 0.5f, 1.1f), L.White, "Pillow");
         Round(m, new Vector3(0, 2.2f, 2.95f), new Vector3(3.6f, 2.6f, 0.3f), Color.Lerp(blanket, Color.white, 0.15f), "Head");
-        var slot = Slot<ItemHolder>(o.transform, "Lie", new Vector3(0, 1.6f, 0.3f), new Vector3(3f, 1.6f, 5f), "Down", ObjectType.People_1);
+        var slot = DownToGround(Slot<ItemHolder>(o.transform, "Lie", new Vector3(0, 1.6f, 0.3f), new Vector3(3f, 1.6f, 5f), "Down", ObjectType.People_1), o.transform);
         o.holderChilds.Add(slot);
         ModelKit.Shadow(o.transform, Vector3.Zero, 4.4f, 6.8f, 0.25f);
         return o;

@@ -13,8 +13,8 @@ public static partial class HospitalFurniture
         Round(m, new Vector3(0, 1.3f, 0), new Vector3(2f, 0.3f, 2f), seat, "Seat");
         Top(o.transform, new Vector3(0, 1.45f, 0), new Vector2(2f, 2f));
         Round(m, new Vector3(0, 2.5f, 0.9f), new Vector3(2f, 2.2f, 0.26f), seat, "Back");
-        var slot = Slot<HolderChair>(o.transform, "Seat", new Vector3(0, 1.45f, 0), new Vector3(1.8f, 1.6f, 1.8f),
-            "A_SitDown", ObjectType.People_1);
+        var slot = DownToGround(Slot<HolderChair>(o.transform, "Seat", new Vector3(0, 1.45f, 0), new Vector3(1.8f, 1.6f, 1.8f),
+            "A_SitDown", ObjectType.People_1), o.transform);
         slot.posKid = ModelKit.Group(slot.transform, "PosKid", new Vector3(0, 0f, 0.15f)).transform;
         slot.posBaby = ModelKit.Group(slot.transform, "PosBaby", new Vector3(0, 0.05f, -0.2f)).transform;
         o.holderChilds.Add(slot);

@@ -1,6 +1,6 @@
 /// <summary>
 /// The pictures the dolls carry, painted in code once per process: the eye and mouth atlases (3 x 4 cells,
-/// cell 0 top left), the need icons, the speech bubble, the unlock signs and a digit strip for prices.
+/// cell 0 top left), the need icons, the speech bubble, the unlock signs (from the HUD's pictures) and a digit strip and plate for prices.
 /// </summary>
 public static class CharacterArt
 {
@@ -13,15 +13,17 @@ public static class CharacterArt
     static readonly Color Tongue = Color.Hex(0xFF8FA3);
     static readonly Color Clear = new(0f, 0f, 0f, 0f);
 
-    static Texture2D? _eyes, _mouths, _bubble, _ad, _candy, _digits;
+    static Texture2D? _eyes, _mouths, _bubble, _digits, _plate;
     static Texture2D?[]? _icons;
 
     public static Texture2D Eyes => _eyes ??= PaintEyes();
     public static Texture2D Mouths => _mouths ??= PaintMouths();
     public static Texture2D Bubble => _bubble ??= PaintBubble();
-    public static Texture2D AdSign => _ad ??= PaintAdSign();
-    public static Texture2D CandySign => _candy ??= PaintCandySign();
+    // The signs show the HUD's and the shop's own pictures, so a child meets the same sweet and video everywhere.
+    public static Texture2D AdSign => (Texture2D)HudIcons.AdSign.texture!;
+    public static Texture2D CandySign => (Texture2D)HudIcons.CandySign.texture!;
     public static Texture2D Digits => _digits ??= PaintDigits();
+    public static Texture2D PricePlate => _plate ??= PaintPlate();
 
     /// <summary>The bubble icon of a need (none for <see cref="Requestype.None"/>).</summary>
     public static Texture2D? Icon(Requestype r)
@@ -173,56 +175,77 @@ public static class CharacterArt
         c.Line(26, 48, 21, 60, 4, Color.white);
     });
 
-    static Texture2D PaintAdSign() => Square("AdSign", c =>
-    {
-        c.Disc(32, 32, 30, 30, Color.white);
-        c.Disc(32, 32, 27, 27, Color.Hex(0x3FB86B));
-        c.Rect(14, 19, 36, 26, Color.white);
-        c.Rect(17, 22, 30, 20, Color.Hex(0x3FB86B));
-        for (int i = 0; i < 12; i++) c.Line(27, 25 + i * 0.6f, 27 + (12 - i) * 0.9f, 32, 1.5f, Color.white);
-        for (int i = 0; i < 12; i++) c.Line(27, 39 - i * 0.6f, 27 + (12 - i) * 0.9f, 32, 1.5f, Color.white);
-    });
+    /// <summary>Ink of the price digits: deep plum, solid, so they read on the light price plate.</summary>
+    public static readonly Color DigitInk = Color.Hex(0x4A1D3A);
 
-    static Texture2D PaintCandySign() => Square("CandySign", c =>
-    {
-        c.Disc(32, 32, 30, 30, Color.white);
-        c.Disc(32, 32, 27, 27, Color.Hex(0xFF7FB0));
-        var candy = Color.Hex(0xFFE45C);
-        c.Line(12, 22, 20, 32, 8, candy);
-        c.Line(12, 42, 20, 32, 8, candy);
-        c.Line(52, 22, 44, 32, 8, candy);
-        c.Line(52, 42, 44, 32, 8, candy);
-        c.Disc(32, 32, 12, 10, candy);
-        c.Line(26, 24, 36, 40, 3, Color.white);
-    });
+    /// <summary>The plate the price stands on: white with a pink rim.</summary>
+    public static readonly Color PlateFace = Color.white, PlateRim = Color.Hex(0xFF7FB0);
 
-    /// <summary>Ten cells, one per digit, drawn as thick rounded segments.</summary>
+    public const int DigitCellW = 64, DigitCellH = 96;
+
+    /// <summary>Ten cells, one per digit, drawn as solid rounded strokes with soft edges.</summary>
     static Texture2D PaintDigits()
     {
-        const int w = 24, h = 36;
+        const int w = DigitCellW, h = DigitCellH;
         var t = Blank(w * 10, h, "Digits");
         t.wrapMode = TextureWrapMode.Repeat;
-        // Segments: top, top-left, top-right, middle, bottom-left, bottom-right, bottom.
+        // Segments: top, top-left, top-right, middle, bottom-left, bottom-right, bottom (cell pixels, y down).
         string[] on = ["1110111", "0010010", "1011101", "1011011", "0111010", "1101011", "1101111", "1010010", "1111111", "1111011"];
+        (float Ax, float Ay, float Bx, float By)[] segments =
+            [(17, 13, 47, 13), (14, 16, 14, 45), (50, 16, 50, 45), (17, 48, 47, 48), (14, 51, 14, 80), (50, 51, 50, 80), (17, 83, 47, 83)];
+        const float half = 7.5f;
         for (int d = 0; d < 10; d++)
-        {
-            var c = new Canvas(t, d * w, 0);
-            void Seg(int s, float ax, float ay, float bx, float by)
-            {
-                if (on[d][s] != '1') return;
-                c.Line(ax, ay, bx, by, 6.5f, Color.Hex(0x5A2A48));
-                c.Line(ax, ay, bx, by, 3.5f, Color.white);
-            }
-            Seg(0, 6, 5, 18, 5);
-            Seg(1, 5, 6, 5, 17);
-            Seg(2, 19, 6, 19, 17);
-            Seg(3, 6, 18, 18, 18);
-            Seg(4, 5, 19, 5, 30);
-            Seg(5, 19, 19, 19, 30);
-            Seg(6, 6, 31, 18, 31);
-        }
+            for (int py = 0; py < h; py++)
+                for (int px = 0; px < w; px++)
+                {
+                    float best = float.MaxValue;
+                    for (int s = 0; s < segments.Length; s++)
+                    {
+                        if (on[d][s] != '1') continue;
+                        var (ax, ay, bx, by) = segments[s];
+                        best = MathF.Min(best, SegmentDistance(px + 0.5f, py + 0.5f, ax, ay, bx, by));
+                    }
+                    float alpha = Math.Clamp(half - best + 0.5f, 0f, 1f);
+                    if (alpha > 0f) t.SetPixel(d * w + px, h - 1 - py, new Color(DigitInk.r, DigitInk.g, DigitInk.b, alpha));
+                }
         t.Apply();
         return t;
+    }
+
+    /// <summary>A rounded plate with soft edges, wider than high, for the price under the candy sign.</summary>
+    static Texture2D PaintPlate()
+    {
+        const int w = 192, h = 112;
+        var t = Blank(w, h, "PricePlate");
+        t.wrapMode = TextureWrapMode.Clamp;
+        for (int py = 0; py < h; py++)
+            for (int px = 0; px < w; px++)
+            {
+                float outer = RoundedBox(px + 0.5f, py + 0.5f, w, h, 3f, 40f);
+                float inner = RoundedBox(px + 0.5f, py + 0.5f, w, h, 11f, 32f);
+                float aOuter = Math.Clamp(0.5f - outer, 0f, 1f), aInner = Math.Clamp(0.5f - inner, 0f, 1f);
+                if (aOuter <= 0f) continue;
+                var c = Color.Lerp(PlateRim, PlateFace, aInner);
+                t.SetPixel(px, py, new Color(c.r, c.g, c.b, aOuter));
+            }
+        t.Apply();
+        return t;
+    }
+
+    // Signed distance to a box of the texture's size shrunk by inset, with rounded corners.
+    static float RoundedBox(float x, float y, int w, int h, float inset, float radius)
+    {
+        float qx = MathF.Abs(x - w / 2f) - (w / 2f - inset - radius), qy = MathF.Abs(y - h / 2f) - (h / 2f - inset - radius);
+        return MathF.Sqrt(MathF.Max(qx, 0f) * MathF.Max(qx, 0f) + MathF.Max(qy, 0f) * MathF.Max(qy, 0f)) + MathF.Min(MathF.Max(qx, qy), 0f) - radius;
+    }
+
+    static float SegmentDistance(float px, float py, float ax, float ay, float bx, float by)
+    {
+        float dx = bx - ax, dy = by - ay;
+        float l2 = dx * dx + dy * dy;
+        float k = l2 <= 0f ? 0f : Math.Clamp(((px - ax) * dx + (py - ay) * dy) / l2, 0f, 1f);
+        float ex = px - (ax + k * dx), ey = py - (ay + k * dy);
+        return MathF.Sqrt(ex * ex + ey * ey);
     }
 
     // ---- need icons (64 x 64, drawn in the bubble) ----

@@ -139,6 +139,8 @@ public static class CharacterKit
         ModelKit.Part(bubble.transform, PrimitiveMeshes.Quad, Vector3.Zero, new Vector3(2.4f, 2.4f, 1f), SignMaterial(CharacterArt.Bubble), "BoderRequest");
         var icon = ModelKit.Part(bubble.transform, PrimitiveMeshes.Quad, new Vector3(0f, 0.15f, -0.02f), new Vector3(1.5f, 1.5f, 1f),
             SignMaterial(CharacterArt.Icon(Requestype.Food)!), "IconRequest");
+        // Over its bubble whatever the distances say: seen close and from below, the icon's middle can be farther off.
+        icon.GetComponent<MeshRenderer>()!.sortingOrder = 1;
         need.boderRequest = bubble;
         need.iconRequest = icon.GetComponent<MeshRenderer>();
         bubble.SetActive(false);
@@ -379,7 +381,10 @@ public static class CharacterKit
         unlit = true,
     };
 
-    static Material? _adSign, _candySign, _digits;
+    static Material? _adSign, _candySign, _digits, _plate;
+
+    /// <summary>One price digit's width in the sign's units (the sign is 2.6 across).</summary>
+    const float DigitWidth = 0.86f;
     static readonly Dictionary<Texture2D, Material> SignMaterials = new();
 
     static Material SignMaterial(Texture2D tex)
@@ -424,13 +429,21 @@ public static class CharacterKit
         var candyButton = candy.AddComponent<ButtonUnlockChar>();
         candyButton.sr_Button = ModelKit.Part(candy.transform, PrimitiveMeshes.Quad, Vector3.Zero, new Vector3(2.6f, 2.6f, 1f), _candySign ??= SignMaterial(CharacterArt.CandySign), "Sign")
             .GetComponent<MeshRenderer>();
-        var label = ModelKit.Group(candy.transform, "PriceCandy", new Vector3(0f, -1.75f, -0.02f)).AddComponent<PriceLabel>();
+        // The price hangs under the sign as dark, solid digits on a white plate: big enough for a child to
+        // read from across the hall. The plate draws over the sign's rim and the digits over the plate.
+        var label = ModelKit.Group(candy.transform, "PriceCandy", new Vector3(0f, -1.4f, -0.02f)).AddComponent<PriceLabel>();
+        label.spacing = DigitWidth;
+        label.plateMargin = 0.42f;
+        var plate = ModelKit.Part(label.transform, PrimitiveMeshes.Quad, Vector3.Zero, new Vector3(2.5f, 1.6f, 1f), _plate ??= SignMaterial(CharacterArt.PricePlate), "Plate");
+        plate.GetComponent<MeshRenderer>()!.sortingOrder = 1;
+        label.plate = plate.transform;
         var digits = new MeshRenderer[3];
         for (int i = 0; i < digits.Length; i++)
         {
             var m = new Material(_digits ??= new Material { name = "Digits", mainTexture = CharacterArt.Digits, transparent = true, unlit = true, mainTextureScale = new Vector2(0.1f, 1f) });
-            digits[i] = ModelKit.Part(label.transform, PrimitiveMeshes.Quad, new Vector3((i - 1) * 0.62f, 0f, 0f), new Vector3(0.62f, 0.93f, 1f), m, "Digit")
+            digits[i] = ModelKit.Part(label.transform, PrimitiveMeshes.Quad, new Vector3((i - 1) * DigitWidth, 0f, -0.01f), new Vector3(DigitWidth, DigitWidth * CharacterArt.DigitCellH / CharacterArt.DigitCellW, 1f), m, "Digit")
                 .GetComponent<MeshRenderer>()!;
+            digits[i].sortingOrder = 2;
         }
         label.digits = digits;
         candyButton.t_PriceCandy = label;

@@ -20,8 +20,8 @@ public static partial class HospitalFurniture
         Round(m, new Vector3(0, 2.6f, 0.9f), new Vector3(3.1f, 0.2f, 0.2f), rails, "TopRail");
         foreach (var x in new[] { -1.4f, 1.4f })
             Cylinder(m, new Vector3(x, 0.55f, 0), new Vector3(0.25f, 1.1f, 1.8f), L.WoodDark, "Foot");
-        var slot = Slot<ItemHolder>(o.transform, "Cradle", new Vector3(0, 1.45f, 0), new Vector3(2.4f, 1.4f, 1.4f), "Down",
-            ObjectType.People_1, ObjectType.Baby);
+        var slot = DownToGround(Slot<ItemHolder>(o.transform, "Cradle", new Vector3(0, 1.45f, 0), new Vector3(2.4f, 1.4f, 1.4f), "Down",
+            ObjectType.People_1, ObjectType.Baby), o.transform);
         o.holderChilds.Add(slot);
         ModelKit.Shadow(o.transform, Vector3.Zero, 3.6f, 2.6f, 0.25f);
 
@@ -49,7 +49,7 @@ public static partial class HospitalFurniture
         ModelKit.Part(m, ModelKit.MeshFor(PrimitiveType.Sphere, new Vector3(3f, 2f, 2f), out var domeScale), new Vector3(0f, 2.2f, 0f), domeScale, glass, "Dome");
         Glow(m, PrimitiveType.Cube, new Vector3(0.8f, 1.3f, -0.81f), new Vector3(0.6f, 0.4f, 0.03f), Color.Hex(0xFFB03A), "Warmth");
         ModelKit.Shadow(o.transform, Vector3.Zero, 3.2f, 2.4f, 0.25f);
-        var slot = Slot<ItemHolder>(o.transform, "Bed", new Vector3(0f, 2.25f, 0f), new Vector3(2.2f, 1.4f, 1.4f), "Down", ObjectType.People_1, ObjectType.Baby);
+        var slot = DownToGround(Slot<ItemHolder>(o.transform, "Bed", new Vector3(0f, 2.25f, 0f), new Vector3(2.2f, 1.4f, 1.4f), "Down", ObjectType.People_1, ObjectType.Baby), o.transform);
         o.holderChilds.Add(slot);
         return o;
     }

@@ -81,6 +81,20 @@ public static partial class HospitalFurniture
         return slot;
     }
 
+    /// <summary>
+    /// Lets a place for a patient (a seat, a bed, a ride) take one held anywhere over it down to the ground the
+    /// piece stands on: a doll carried there is drawn standing on the floor before it, and the child who let go
+    /// there meant it to sit (or lie) on it.
+    /// </summary>
+    public static T DownToGround<T>(T slot, Transform piece) where T : ItemHolder
+    {
+        if (slot.col is not BoxCollider box) return slot;
+        float below = MathF.Max(0f, (slot.transform.position.Y - piece.position.Y) / MathF.Max(slot.transform.lossyScale.Y, 1e-4f));
+        box.size = box.size with { Y = box.size.Y + below };
+        box.center = box.center with { Y = box.center.Y - below * 0.5f };
+        return slot;
+    }
+
     /// <summary>Puts an item in a slot as scene data: linked both ways and standing on the anchor.</summary>
     public static void PlaceIn(BaseObject item, ItemHolder slot)
     {

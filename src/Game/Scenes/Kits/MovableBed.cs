@@ -36,7 +36,7 @@ public static partial class HospitalFurniture
         AddBody(bed);
 
         var mount = Mount(bed.transform, "PlaceMount", new Vector3(-1.56f, 0.6f, 0f));
-        var slot = Slot<ItemHolder>(mount, "Lie", bed.a, new Vector3(2.6f, 1.6f, 4.6f), "Down", ObjectType.People_1);
+        var slot = DownToGround(Slot<ItemHolder>(mount, "Lie", bed.a, new Vector3(2.6f, 1.6f, 4.6f), "Down", ObjectType.People_1), bed.transform);
         bed.holder = slot.transform;
         bed.holderChilds.Add(slot);
         return bed;

@@ -30,7 +30,7 @@ public static partial class HospitalFurniture
         Cylinder(m, new Vector3(0f, 3.2f, 1.1f), new Vector3(0.1f, 1.2f, 0.1f), L.Lemon, "Grip", new Vector3(0f, 0f, 90f));
         ModelKit.Shadow(t, Vector3.Zero, 2.4f, 4.6f, 0.2f);
 
-        var slot = Slot<HolderChair>(t, "Seat", new Vector3(0f, 2.75f, 0.1f), new Vector3(1.6f, 1.6f, 1.8f), "A_SitDown", ObjectType.People_1);
+        var slot = DownToGround(Slot<HolderChair>(t, "Seat", new Vector3(0f, 2.75f, 0.1f), new Vector3(1.6f, 1.6f, 1.8f), "A_SitDown", ObjectType.People_1), t);
         slot.posKid = ModelKit.Group(slot.transform, "PosKid", Vector3.Zero).transform;
         slot.posBaby = ModelKit.Group(slot.transform, "PosBaby", Vector3.Zero).transform;
         dolphin.holder = slot;

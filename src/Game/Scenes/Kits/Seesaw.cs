@@ -25,7 +25,7 @@ public static partial class HospitalFurniture
         }
         HolderChair Seat(string name, float x, float yaw)
         {
-            var slot = Slot<HolderChair>(pivot.transform, name, new Vector3(x, 0.5f, 0f), new Vector3(1.6f, 1.8f, 1.4f), "A_SitDown", ObjectType.People_1);
+            var slot = DownToGround(Slot<HolderChair>(pivot.transform, name, new Vector3(x, 0.5f, 0f), new Vector3(1.6f, 1.8f, 1.4f), "A_SitDown", ObjectType.People_1), t);
             slot.transform.localRotation = Quaternion.Euler(0f, yaw, 0f);
             slot.posKid = ModelKit.Group(slot.transform, "PosKid", Vector3.Zero).transform;
             slot.posBaby = ModelKit.Group(slot.transform, "PosBaby", Vector3.Zero).transform;

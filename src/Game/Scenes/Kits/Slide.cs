@@ -42,7 +42,7 @@ public static partial class HospitalFurniture
             Point("Walk3", new Vector3(-4.2f, 0f, -1.6f)),
         ];
         // The rider faces down the chute.
-        var slot = Slot<ItemHolder>(t, "Deck", new Vector3(-1.4f, deck + 0.15f, 0f), new Vector3(2.2f, 2.4f, 2f), "Idle", ObjectType.People_1);
+        var slot = DownToGround(Slot<ItemHolder>(t, "Deck", new Vector3(-1.4f, deck + 0.15f, 0f), new Vector3(2.2f, 2.4f, 2f), "Idle", ObjectType.People_1), t);
         slot.transform.localRotation = Quaternion.Euler(0f, 90f, 0f);
         ride.holder = slot;
         return ride;

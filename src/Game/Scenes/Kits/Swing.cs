@@ -31,7 +31,7 @@ public static partial class HospitalFurniture
         var board = Prop<BaseObject>(p, "SwingSeat", new Vector3(0f, -rope - 0.15f, 0f), ObjectType.Default, true, new Vector3(2.2f, 0.3f, 1f));
         Round(Model(board), new Vector3(0f, 0.15f, 0f), new Vector3(2.2f, 0.35f, 1.2f), seat, "Board");
         board.OnTapObject.AddListener(swing.PlayOnTap);
-        var slot = Slot<HolderChair>(p, "Seat", new Vector3(0f, -rope + 0.15f, 0f), new Vector3(2f, 1.8f, 1.4f), "A_SitDown", ObjectType.People_1);
+        var slot = DownToGround(Slot<HolderChair>(p, "Seat", new Vector3(0f, -rope + 0.15f, 0f), new Vector3(2f, 1.8f, 1.4f), "A_SitDown", ObjectType.People_1), t);
         slot.posKid = ModelKit.Group(slot.transform, "PosKid", Vector3.Zero).transform;
         slot.posBaby = ModelKit.Group(slot.transform, "PosBaby", Vector3.Zero).transform;
         swing.holder = slot;

@@ -16,7 +16,7 @@ public static partial class HospitalFurniture
         Cylinder(m, new Vector3(0f, 1.08f, 0f), new Vector3(3.9f, 0.2f, 3.9f), Color.Hex(0x4A5468), "Mat");
         Cylinder(m, new Vector3(0f, 1.19f, 0f), new Vector3(1.2f, 0.02f, 1.2f), L.Lemon, "Target");
         ModelKit.Shadow(o.transform, Vector3.Zero, 5.4f, 5.4f, 0.22f);
-        var slot = Slot<ItemHolder>(o.transform, "Mat", new Vector3(0f, 1.2f, 0f), new Vector3(3.6f, 2f, 3.6f), "Idle", ObjectType.People_1);
+        var slot = DownToGround(Slot<ItemHolder>(o.transform, "Mat", new Vector3(0f, 1.2f, 0f), new Vector3(3.6f, 2f, 3.6f), "Idle", ObjectType.People_1), o.transform);
         o.holderChilds.Add(slot);
         var bounce = o.gameObject.AddComponent<DemNhun>();
         bounce._audio = RideAudio(o.gameObject, "Boing");
