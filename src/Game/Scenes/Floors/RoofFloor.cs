@@ -26,6 +26,9 @@ public sealed class RoofFloor : IFloorFurnishing
         F.Swing(h, new Vector3(-48f, 0f, ride), L.Teal, L.Lemon);
         F.Seesaw(h, new Vector3(-37f, 0f, ride), L.Lilac);
         F.Trampoline(h, new Vector3(-27f, 0f, ride), L.Coral);
+        // A small changing cabin behind the rides, where the tutorial's dress-up hint looks, on whichever floor the
+        // player is; small, so that the roof's low camera sees it below the hint.
+        F.Wardrobe(h, new Vector3(SLP_Massager.Step7CamX - 1f, 0f, 15f), L.Lilac).transform.localScale = Vector3.One * 0.8f;
         F.Tree(h, new Vector3(19f, 0f, 19f));
         F.WateringCan(site.Roster.transform, new Vector3(16f, L.FloorY(3), 14f));
         F.Plant(h, new Vector3(-32f, 0f, 16f), 4f);

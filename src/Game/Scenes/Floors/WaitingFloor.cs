@@ -84,7 +84,7 @@ public sealed class WaitingFloor : IFloorFurnishing
         FurnishCorridor(h, site.Roster.transform);
     }
 
-    /// <summary>The corridor in front of the two rooms: a reading corner, a play rug, more seats; the doors stay clear.</summary>
+    /// <summary>The corridor in front of the two rooms: a reading corner, a play rug, a wardrobe; the doors stay clear.</summary>
     static void FurnishCorridor(Transform h, Transform items)
     {
         var back = L.HallDepth - 0.05f;
@@ -103,9 +103,9 @@ public sealed class WaitingFloor : IFloorFurnishing
         for (int k = 0; k < 5; k++)
             F.Cylinder(h, new Vector3(-59.5f + k * 2.2f, 0.09f, 5.5f + (k % 2 == 0 ? 1.2f : -1.2f)), new Vector3(1.2f, 0.03f, 1.2f), L.FloorColor[k % 4], "Spot");
         F.ToyBasket(items, new Vector3(-52f, 0f, 6f));
-        F.Chair(h, "Chair_1c", new Vector3(-45f, 0f, 9f), L.Teal);
-        F.Chair(h, "Chair_1d", new Vector3(-42.5f, 0f, 9f), L.Lilac);
-        F.WallClock(h, new Vector3(-43.8f, 9f, back - 0.3f), L.FloorColor[1]);
+        // Where the tutorial's dress-up hint looks, on whichever floor the player is.
+        F.Wardrobe(h, new Vector3(SLP_Massager.Step7CamX, 0f, 10.6f), L.Lilac);
+        F.WallClock(h, new Vector3(SLP_Massager.Step7CamX, 9.4f, back - 0.3f), L.FloorColor[1]);
         F.Picture(h, new Vector3(-18f, 7f, back), new Vector2(5f, 3.6f), L.Coral);
         F.Plant(h, new Vector3(-14.5f, 0f, 10.4f), 2.6f);
     }
