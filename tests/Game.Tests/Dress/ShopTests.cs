@@ -60,6 +60,9 @@ public class ShopTests
         Assert.True(Hud.Seen.DrewInside(HudIcons.Candy, card) && Hud.Seen.DrewInside(HudIcons.Slash, card));
         var (words, behind) = Hud.Seen.TextOn("NOT ENOUGH CANDY");
         Assert.True(Hud.Seen.Contrast(words, behind) >= 4.5f);
+        // The price on the item reads dark on its pink badge.
+        var (price, badge) = Hud.Seen.TextOn(dear.priceCandy.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Assert.True(Hud.Seen.Contrast(price, badge) >= 4.5f, $"price contrast {Hud.Seen.Contrast(price, badge):0.0}");
 
         var eyes = v.OnStand.GetComponentsInChildren<Transform>(true).Single(t => t.name == "FaceEyes");
         var face = GameController.Instance.cameraDress!.WorldToScreenPoint(eyes.position);
