@@ -192,11 +192,22 @@ public static class HudIcons
         .Box(0.12f, 0.44f, 0.38f, 0.6f, 0.06f, White)
         .Box(0.08f, 0.1f, 0.16f, 0.72f, 0.03f, Brown).Box(0.84f, 0.1f, 0.92f, 0.5f, 0.03f, Brown));
 
+    /// <summary>A patient's need bubble: a round speech bubble with its tail down to the left, outlined as one shape.</summary>
+    public static Sprite NeedBubble => Get("NeedBubble", p =>
+    {
+        const float rim = 0.035f;
+        p.Circle(0.5f, 0.5625f, 0.4f + rim, Ink, false).Line(0.4f, 0.24f, 0.3f, 0.05f, 0.1f + 2f * rim, Ink, false);
+        p.Circle(0.5f, 0.5625f, 0.4f, White, false).Line(0.4f, 0.24f, 0.3f, 0.05f, 0.1f, White, false);
+    });
+
+    /// <summary>Food: the hospital's own round cake, pink icing and a cherry on top, as the patients ask for it.</summary>
     public static Sprite Food => Get("Food", p => p
-        .Ellipse(0.5f, 0.3f, 0.38f, 0.14f, Brown)
-        .Arc(0.5f, 0.3f, 0.3f, 0f, 180f, 0.01f, Brown)
-        .Ellipse(0.5f, 0.42f, 0.32f, 0.24f, Orange)
-        .Circle(0.4f, 0.5f, 0.04f, White, false).Circle(0.58f, 0.56f, 0.04f, White, false));
+        .Ellipse(0.5f, 0.16f, 0.42f, 0.07f, White)
+        .Box(0.17f, 0.16f, 0.83f, 0.52f, 0.06f, new Color(0.93f, 0.76f, 0.52f, 1f))
+        .Box(0.13f, 0.46f, 0.87f, 0.62f, 0.08f, Pink)
+        .Circle(0.3f, 0.44f, 0.05f, Pink, false).Circle(0.62f, 0.42f, 0.06f, Pink, false)
+        .Line(0.52f, 0.78f, 0.6f, 0.9f, 0.035f, Green)
+        .Circle(0.5f, 0.74f, 0.1f, Red));
 
     public static Sprite Milk => Get("Milk", p => p
         .Box(0.3f, 0.08f, 0.7f, 0.66f, 0.1f, White)
