@@ -17,6 +17,7 @@ public static class Program
             "--start" => StartBench.Run(args[1..]),
             "--ui-panels" => UiPanelsBench.Run(args[1..]),
             "--dress-shop" => DressShopShot.Run(args[1..]),
+            "--saves" => SaveBench.Run(args),
             _ => Usage(),
         };
     }
@@ -24,6 +25,7 @@ public static class Program
     static int Usage()
     {
         Console.Error.WriteLine("usage: dotnet run --project bench -c Release -- --engine | --game | --raycast");
+        Console.Error.WriteLine("       dotnet run --project bench -c Release -- --saves [N] [FOLDER]");
         Console.Error.WriteLine("       dotnet run --project bench -c Release -- --render-demo [--screenshot file.png] [--frames N] [--boxes N] [--fps N] [--moving] [--ortho]");
         Console.Error.WriteLine("       dotnet run --project bench -c Release -- --main-scene [--screenshot file.png] [--frames N] [--warmup N] [--floor N] [--room NAME] [--camera-x X] [--show-needs]");
         Console.Error.WriteLine("       dotnet run --project bench -c Release -- --ad-views [--screenshot file.png] [--frames N]");

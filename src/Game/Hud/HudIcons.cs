@@ -15,12 +15,32 @@ public static class HudIcons
     static readonly Color White = Color.white, Brown = new(0.72f, 0.45f, 0.25f, 1f), Ink = new(0.28f, 0.2f, 0.32f, 1f);
     static readonly Color Purple = new(0.7f, 0.5f, 0.95f, 1f), Grey = new(0.66f, 0.64f, 0.7f, 1f);
 
-    public static Sprite Candy => Get("Candy", p => p
-        .Triangle(0.08f, 0.28f, 0.08f, 0.72f, 0.36f, 0.5f, PinkLight)
-        .Triangle(0.92f, 0.28f, 0.92f, 0.72f, 0.64f, 0.5f, PinkLight)
-        .Circle(0.5f, 0.5f, 0.25f, Pink)
-        .Arc(0.5f, 0.5f, 0.14f, 20f, 250f, 0.05f, White)
-        .Circle(0.42f, 0.6f, 0.04f, White, false));
+    public static Sprite Candy => Get("Candy", p => CandyShape(p, 1f));
+
+    /// <summary>A wrapped sweet, drawn about the middle at the given size (1 fills the icon).</summary>
+    static void CandyShape(IconPainter p, float s)
+    {
+        float X(float x) => 0.5f + (x - 0.5f) * s;
+        p.Triangle(X(0.08f), X(0.28f), X(0.08f), X(0.72f), X(0.36f), 0.5f, PinkLight)
+         .Triangle(X(0.92f), X(0.28f), X(0.92f), X(0.72f), X(0.64f), 0.5f, PinkLight)
+         .Circle(0.5f, 0.5f, 0.25f * s, Pink)
+         .Arc(0.5f, 0.5f, 0.14f * s, 20f, 250f, 0.05f * s, White)
+         .Circle(X(0.42f), X(0.6f), 0.04f * s, White, false);
+    }
+
+    /// <summary>A locked patient's candy sign: the counter's own sweet on a white disc with a pink rim.</summary>
+    public static Sprite CandySign => Get("CandySign", p =>
+    {
+        p.Circle(0.5f, 0.5f, 0.46f, Pink).Circle(0.5f, 0.5f, 0.39f, White, false);
+        CandyShape(p, 0.82f);
+    });
+
+    /// <summary>A locked patient's video sign: the shop's video badge on a white disc with a purple rim.</summary>
+    public static Sprite AdSign => Get("AdSign", p =>
+    {
+        p.Circle(0.5f, 0.5f, 0.46f, Purple).Circle(0.5f, 0.5f, 0.39f, White, false);
+        AdVideoShape(p, 0.62f);
+    });
 
     public static Sprite Home => Get("Home", p => p
         .Triangle(0.1f, 0.52f, 0.9f, 0.52f, 0.5f, 0.9f, Red)
@@ -64,9 +84,14 @@ public static class HudIcons
         .Box(0.24f, 0.12f, 0.76f, 0.56f, 0.06f, Yellow)
         .Circle(0.5f, 0.34f, 0.06f, Ink, false));
 
-    public static Sprite AdVideo => Get("AdVideo", p => p
-        .Box(0.1f, 0.2f, 0.9f, 0.8f, 0.12f, Purple)
-        .Triangle(0.4f, 0.32f, 0.4f, 0.68f, 0.68f, 0.5f, White, false));
+    public static Sprite AdVideo => Get("AdVideo", p => AdVideoShape(p, 1f));
+
+    static void AdVideoShape(IconPainter p, float s)
+    {
+        float X(float x) => 0.5f + (x - 0.5f) * s;
+        p.Box(X(0.1f), X(0.2f), X(0.9f), X(0.8f), 0.12f * s, Purple)
+         .Triangle(X(0.4f), X(0.32f), X(0.4f), X(0.68f), X(0.68f), 0.5f, White, false);
+    }
 
     public static Sprite Play => Get("Play", p => p
         .Circle(0.5f, 0.5f, 0.42f, Green)
@@ -167,11 +192,22 @@ public static class HudIcons
         .Box(0.12f, 0.44f, 0.38f, 0.6f, 0.06f, White)
         .Box(0.08f, 0.1f, 0.16f, 0.72f, 0.03f, Brown).Box(0.84f, 0.1f, 0.92f, 0.5f, 0.03f, Brown));
 
+    /// <summary>A patient's need bubble: a round speech bubble with its tail down to the left, outlined as one shape.</summary>
+    public static Sprite NeedBubble => Get("NeedBubble", p =>
+    {
+        const float rim = 0.035f;
+        p.Circle(0.5f, 0.5625f, 0.4f + rim, Ink, false).Line(0.4f, 0.24f, 0.3f, 0.05f, 0.1f + 2f * rim, Ink, false);
+        p.Circle(0.5f, 0.5625f, 0.4f, White, false).Line(0.4f, 0.24f, 0.3f, 0.05f, 0.1f, White, false);
+    });
+
+    /// <summary>Food: the hospital's own round cake, pink icing and a cherry on top, as the patients ask for it.</summary>
     public static Sprite Food => Get("Food", p => p
-        .Ellipse(0.5f, 0.3f, 0.38f, 0.14f, Brown)
-        .Arc(0.5f, 0.3f, 0.3f, 0f, 180f, 0.01f, Brown)
-        .Ellipse(0.5f, 0.42f, 0.32f, 0.24f, Orange)
-        .Circle(0.4f, 0.5f, 0.04f, White, false).Circle(0.58f, 0.56f, 0.04f, White, false));
+        .Ellipse(0.5f, 0.16f, 0.42f, 0.07f, White)
+        .Box(0.17f, 0.16f, 0.83f, 0.52f, 0.06f, new Color(0.93f, 0.76f, 0.52f, 1f))
+        .Box(0.13f, 0.46f, 0.87f, 0.62f, 0.08f, Pink)
+        .Circle(0.3f, 0.44f, 0.05f, Pink, false).Circle(0.62f, 0.42f, 0.06f, Pink, false)
+        .Line(0.52f, 0.78f, 0.6f, 0.9f, 0.035f, Green)
+        .Circle(0.5f, 0.74f, 0.1f, Red));
 
     public static Sprite Milk => Get("Milk", p => p
         .Box(0.3f, 0.08f, 0.7f, 0.66f, 0.1f, White)

@@ -22,10 +22,10 @@ public class SLP_Massager : MonoBehaviour
     public EventList? OnClickPanel;
 
     /// <summary>
-    /// Where the toast stands (anchors): over the hall's ceiling, and in the shop at the foot of the stand,
-    /// clear of the patient's face and of the item just tapped.
+    /// Where the toast stands (anchors): over the hall's ceiling, and in the shop across the patient's middle,
+    /// clear of its face, of the Save and Random buttons and of the item just tapped.
     /// </summary>
-    public Vector2 toastAtPlay = new(0.5f, 0.89f), toastAtShop = new(0.225f, 0.26f);
+    public Vector2 toastAtPlay = new(0.5f, 0.89f), toastAtShop = new(0.225f, 0.47f);
 
     public const float ToastSeconds = 2f;
     public const float CameraMoveSeconds = 1f;

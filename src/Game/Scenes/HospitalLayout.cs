@@ -39,6 +39,11 @@ public static class HospitalLayout
     public static readonly Vector2 HallClampZ = new(0f, 10f);
     /// <summary>The roof's rides and benches stand in one line, within reach of a carried patient (<see cref="HallClampZ"/>).</summary>
     public const float RoofRideZ = 9f;
+    /// <summary>
+    /// The roof garden's terrace reaches out over the street to here: the roof's camera stands low over the garden,
+    /// and without it the bottom of its view would be the closed front of the floor below.
+    /// </summary>
+    public const float RoofFrontZ = -9f;
     public const float ItemHeight = 7f;
 
     /// <summary>Where a dressed character is put, relative to the camera rig's floor and depth.</summary>
@@ -110,13 +115,13 @@ public static class HospitalLayout
 
     public static readonly RoomPlan[] Rooms =
     [
-        new(BuildingLayout.Room1A, 1, true, -84f, -111.4f, -57f, new(-88f, -80f), new(14f, 22f),
+        new(BuildingLayout.Room1A, 1, true, -84f, -111.4f, -57f, new(-93f, -80f), new(14f, 22f),
             Color.Hex(0xE3D8F7), Color.Hex(0xF1E8FA), Color.Hex(0xB79CE8)),
-        new(BuildingLayout.Room1B, 1, false, -28f, -56f, -2.6f, new(-33f, -25.5f), new(14f, 22f),
+        new(BuildingLayout.Room1B, 1, false, -28f, -56f, -2.6f, new(-33f, -19f), new(14f, 22f),
             Color.Hex(0xFFE2CC), Color.Hex(0xFFF1E3), Color.Hex(0xFFB07C)),
-        new(BuildingLayout.Room2A, 2, true, -84f, -111.4f, -57f, new(-88f, -80f), new(14f, 22f),
+        new(BuildingLayout.Room2A, 2, true, -84f, -111.4f, -57f, new(-93f, -80f), new(14f, 22f),
             Color.Hex(0xFFF3BF), Color.Hex(0xFFF9E0), Color.Hex(0xF2C84B)),
-        new(BuildingLayout.Room2B, 2, false, -28f, -56f, -2.6f, new(-33f, -25.5f), new(14f, 22f),
+        new(BuildingLayout.Room2B, 2, false, -28f, -56f, -2.6f, new(-33f, -19f), new(14f, 22f),
             Color.Hex(0xD2F0F7), Color.Hex(0xEAF8FB), Color.Hex(0x6CC3D9)),
     ];
 

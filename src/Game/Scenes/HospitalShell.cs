@@ -112,7 +112,12 @@ public static class HospitalShell
             F.Box(house, new Vector3(L.LiftX + 7.2f, wallHeight * 0.5f, 16.8f), new Vector3(0.6f, wallHeight, 9.6f), plan.Wall, "Side");
             Railing(shell, L.Left, L.LiftX - 7.5f, 24.5f);
             Railing(shell, L.LiftX + 7.5f, L.Right, 24.5f);
-            Railing(shell, L.Left, L.Right, -0.1f);
+            Railing(shell, L.Left, L.Right, L.RoofFrontZ + 0.3f);
+            // The terrace: a deck over the street with low side walls.
+            F.Box(shell, new Vector3(L.CenterX, -0.3f, L.RoofFrontZ * 0.5f), new Vector3(L.Width + 2f, 0.6f, -L.RoofFrontZ), L.Wood, "Terrace");
+            F.Box(shell, new Vector3(L.CenterX, -0.62f, L.RoofFrontZ + 0.1f), new Vector3(L.Width + 2f, 0.18f, 0.2f), L.FloorColor[L.TopFloor], "TerraceStripe");
+            foreach (var x in new[] { L.Left - 0.5f, L.Right + 0.5f })
+                F.Box(shell, new Vector3(x, wallH * 0.5f, L.RoofFrontZ * 0.5f), new Vector3(1f, wallH, -L.RoofFrontZ), sideColor, "TerraceSide");
         }
     }
 

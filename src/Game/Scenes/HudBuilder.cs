@@ -233,7 +233,8 @@ public static class HudBuilder
         K.Label(done, "Text", ClaimText, 42f, Centre, new Vector2(40f, 0f), new Vector2(160f, 100f), DeepInk);
         row.textClaim = done.gameObject;
         var now = K.Rect(claim, "textClaimNow", Centre, Vector2.Zero, new Vector2(260f, 115f));
-        K.Label(now, "Text", ClaimNowText, 36f, Centre, new Vector2(40f, 0f), new Vector2(170f, 100f), DeepInk);
+        // Two short lines beside the video badge, so the words stay big and clear of its edges.
+        K.Label(now, "Text", ClaimNowText, 38f, Centre, new Vector2(45f, 0f), new Vector2(150f, 108f), DeepInk).wrap = true;
         row.textClaimNow = now.gameObject;
         row.iconAds = K.Picture(claim, "iconAds", HudIcons.AdVideo, Left, new Vector2(50f, 0f), new Vector2(80f, 80f)).gameObject;
         return row;

@@ -75,7 +75,7 @@ public static class OverlayBuilder
         panel.gameObject.SetActive(false);
 
         // The toast: the candy crossed out beside the words (the only toast is about candy), in the
-        // hall's empty ceiling strip or at the foot of the shop's stand, never over a patient's face.
+        // hall's empty ceiling strip or across the middle of the patient on the shop's stand, never over a face.
         var toast = K.PanelImage(t, "t_Notifycation", Cream, overlay.toastAtPlay, Vector2.Zero, new Vector2(800f, 150f));
         var text = toast.gameObject.AddComponent<Text>();
         text.fontSize = 50f;

@@ -149,7 +149,9 @@ public static class StartSceneBuilder
 
         // Last child draws on top: the loading screen covers the menu until it fades out.
         loading = Layer<SL_Loading>(root, StringStatic.SL_Loading, active: true, new Color(0.98f, 0.78f, 0.85f, 1f));
-        Label(loading.gameObject, "Title", Application.productName, 0.6f, 110f);
+        // The game's heart over its name, the name dark on the pink so it reads.
+        GameLogo.Build(loading.transform, "Logo", new Vector2(0.5f, 0.64f), Vector2.Zero, 1f);
+        Label(loading.gameObject, "Title", Application.productName, 0.36f, 100f).color = CharacterArt.DigitInk;
         loading.loadingBar = Bar(loading.gameObject);
         // No skip button: there is no intro to skip, and the screen closes by itself once the hospital is in.
         loading.durationFadeIn = 0f;
@@ -270,14 +272,16 @@ public static class StartSceneBuilder
         return button;
     }
 
-    static void Label(GameObject parent, string name, string label, float anchorY, float size)
+    static Text Label(GameObject parent, string name, string label, float anchorY, float size)
     {
         var go = GameObject.Create<RectTransform>(name);
         go.transform.SetParent(parent.transform, false);
         var rt = (RectTransform)go.transform;
         rt.anchorMin = rt.anchorMax = new Vector2(0.5f, anchorY);
         rt.sizeDelta = new Vector2(1600f, 200f);
-        Style(go.AddComponent<Text>(), label, size);
+        var text = go.AddComponent<Text>();
+        Style(text, label, size);
+        return text;
     }
 
     static void Style(Text t, string label, float size)

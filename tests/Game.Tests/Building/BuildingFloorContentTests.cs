@@ -33,6 +33,43 @@ public class BuildingFloorContentTests
         Assert.NotSame(s.Map.roomPro_0, s.Map.roomPro_3);
     }
 
+    /// <summary>
+    /// In the narrowest window the game supports, the camera panned within a place's limits brings every
+    /// prop of the place into view: the hall of each floor, and each room seen from inside.
+    /// </summary>
+    [Fact]
+    public void Every_prop_comes_into_view_within_its_place_camera_limits()
+    {
+        using var s = new BuildingSceneHost(width: 800, height: 600).Load();
+        var cam = s.Gc.mainCamera!;
+        var missed = new List<string>();
+        void Check(string place, Transform root, Vector2 limits, float rigY, float rigZ, Func<Transform, bool> belongs)
+        {
+            s.Rig.position = new Vector3(s.Rig.position.X, rigY, rigZ);
+            foreach (var b in root.GetComponentsInChildren<BaseObject>(true))
+            {
+                if (!belongs(b.transform) || b.GetComponentInParent<CharacterObject>(true) is { } c && c != b) continue;
+                var p = b.transform.position;
+                s.Camera.localPosition = s.Camera.localPosition.WithX(Math.Clamp(p.X, limits.X, limits.Y));
+                var v = cam.WorldToViewportPoint(p);
+                if (v.X is < 0.03f or > 0.97f) missed.Add($"{b.name} at x {p.X:F0} in {place}");
+            }
+        }
+        for (int i = 0; i < HospitalLayout.FloorCount; i++)
+        {
+            var floor = s.Floor(i);
+            var rooms = HospitalLayout.Rooms.Where(r => r.Floor == i).Select(r => floor.transform.Find(r.Name)).ToList();
+            Check(floor.name, floor.transform, floor.CamMagin, BuildingLayout.Floors[i].CameraHeight, BuildingLayout.HolderZOutside,
+                t => !rooms.Any(r => r is not null && t.IsChildOf(r)));
+            foreach (var rp in HospitalLayout.Rooms.Where(r => r.Floor == i))
+            {
+                var room = floor.transform.Find(rp.Name)!;
+                Check(rp.Name, room, rp.CamMargin, BuildingLayout.Floors[i].CameraHeight, BuildingLayout.HolderZInside, _ => true);
+            }
+        }
+        Assert.Empty(missed);
+    }
+
     [Theory]
     [InlineData(1, 0, "Cup")]   // from floor 1, the lobby's counter cup below the slab
     [InlineData(2, 3, "Cake")]  // from floor 2, the roof's cake above the ceiling

@@ -17,9 +17,10 @@ public sealed class BuildingSceneHost : IDisposable
     public MapManager Map => MapManager.Instance;
     public GameData Data => GameManager.Instance.gameData;
 
-    public BuildingSceneHost(bool withFramework = true)
+    /// <param name="width">The window's size in pixels.</param>
+    public BuildingSceneHost(bool withFramework = true, int width = 1280, int height = 720)
     {
-        Host = new HeadlessHost();
+        Host = new HeadlessHost(width: width, height: height);
         MyAdControllers.ResetRecords();
         Analytics = SentAnalytics.Install(Host).Events;
         if (withFramework)

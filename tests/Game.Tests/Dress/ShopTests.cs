@@ -44,6 +44,39 @@ public class ShopTests
     }
 
     [Fact]
+    public void Not_enough_candy_shows_the_candy_crossed_out_clear_of_the_face_the_shop_buttons_and_the_item_tapped()
+    {
+        using var data = new DataFolder();
+        using var v = new ShopVisit(data.Path, candy: 5, adsFill: true);
+        // The banner up: the shop's buttons stand higher then.
+        Assert.True(v.Host.RunUntil(() => MyAdControllers.BannerShowing, 10f));
+        v.Open();
+        var hair = v.Page(ItemType.Hair);
+        var dear = hair.Buttons.First(b => b.priceCandy > 5);
+        v.Tap(dear);
+        v.Host.Step();
+
+        var card = Hud.Seen.CardOf("NOT ENOUGH CANDY");
+        Assert.True(Hud.Seen.DrewInside(HudIcons.Candy, card) && Hud.Seen.DrewInside(HudIcons.Slash, card));
+        var (words, behind) = Hud.Seen.TextOn("NOT ENOUGH CANDY");
+        Assert.True(Hud.Seen.Contrast(words, behind) >= 4.5f);
+        // The price on the item reads dark on its pink badge.
+        var (price, badge) = Hud.Seen.TextOn(dear.priceCandy.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Assert.True(Hud.Seen.Contrast(price, badge) >= 4.5f, $"price contrast {Hud.Seen.Contrast(price, badge):0.0}");
+
+        var eyes = v.OnStand.GetComponentsInChildren<Transform>(true).Single(t => t.name == "FaceEyes");
+        var face = GameController.Instance.cameraDress!.WorldToScreenPoint(eyes.position);
+        Assert.False(card.Contains(new Vector2(face.X, Screen.height - face.Y)), $"the face at {face} is under the toast {card}");
+        var up = new Rect(card.x, Screen.height - card.y - card.height, card.width, card.height);
+        foreach (var c in new Component[] { v.Shop.b_Save!, v.Shop.b_Random!, dear })
+        {
+            var r = ((Engine.UI.RectTransform)c.transform).GetScreenRect();
+            bool apart = r.x >= up.x + up.width || r.x + r.width <= up.x || r.y >= up.y + up.height || r.y + r.height <= up.y;
+            Assert.True(apart, $"{c.gameObject.name} at {r} is under the toast {up}");
+        }
+    }
+
+    [Fact]
     public void A_waiting_need_leaves_the_shop_picture_and_comes_back_with_its_patient()
     {
         using var data = new DataFolder();
@@ -155,15 +188,6 @@ public class ShopTests
         var toast = SLP_Massager.Current!.t_Notifycation!;
         Assert.True(toast.gameObject.activeSelf);
         Assert.Equal("NOT ENOUGH CANDY", toast.text);
-        // The words come with the candy crossed out, and they stay off the face of the patient on the stand.
-        v.Host.Step();
-        var toastArea = Hud.Seen.CardOf("NOT ENOUGH CANDY");
-        Assert.True(Hud.Seen.DrewInside(HudIcons.Candy, toastArea) && Hud.Seen.DrewInside(HudIcons.Slash, toastArea));
-        var eyes = v.OnStand.GetComponentsInChildren<Transform>(true).Single(t => t.name == "FaceEyes");
-        var face = GameController.Instance.cameraDress!.WorldToScreenPoint(eyes.position);
-        Assert.False(toastArea.Contains(new Vector2(face.X, Screen.height - face.Y)), $"face at {face} under the toast {toastArea}");
-        var (words, behind) = Hud.Seen.TextOn("NOT ENOUGH CANDY");
-        Assert.True(Hud.Seen.Contrast(words, behind) >= 4.5f);
         Assert.NotEqual("Hair_CurlyRed", v.OnStand.PendingId(ItemType.Hair));
 
         int saves = GameManager.Instance.SavesMade;

@@ -134,18 +134,54 @@ public class TutorialFrameTests
         host.Advance(0.5f);
         GameManager.Change(c => c.TutStep = 6);
         Player.Click(host, Player.Menu().b_Play!);
+        AssertPointerOnAWardrobeThatOpensTheShop(host, cam, overlay);
+    }
+
+    /// <summary>Step 7 shows a wardrobe under its pointer, and a tap where the pointer shows opens the dress shop.</summary>
+    static void AssertPointerOnAWardrobeThatOpensTheShop(HeadlessHost host, Camera cam, SLP_Massager overlay)
+    {
         Assert.True(host.RunUntil(() => overlay.panel_4!.activeSelf, maxSeconds: 3f));
-        var wardrobe = EngineObject.FindObjectsOfType<ObjectShopDress>().Single(w => w.gameObject.activeInHierarchy);
+        var wardrobe = EngineObject.FindObjectsOfType<ObjectShopDress>().Where(w => w.gameObject.activeInHierarchy)
+            .MinBy(w => Vector3.Distance(w.transform.position, cam.transform.position))!;
         AssertInSight(cam, wardrobe.gameObject, overlay.panel_4!, "the wardrobe");
 
-        // The pointer's tip is on the wardrobe, and a tap there opens the dress shop.
         var arrow = overlay.panel_4!.GetComponentsInChildren<RectTransform>().Single(r => r.name == "Arrow").GetScreenRect();
         var tip = new Vector2(arrow.x + arrow.width * 0.9f, arrow.y + arrow.height * 0.5f);
         var box = ScreenBox(cam, wardrobe.gameObject);
         Assert.True(box.Contains(tip), $"the pointer's tip {tip} is not on the wardrobe {box}");
         host.Tap(tip.X, tip.Y);
         Assert.False(overlay.panel_4.activeSelf);
-        Assert.Equal(GamePlayMode.gameDress, gc.gamePlayMode);
+        Assert.Equal(GamePlayMode.gameDress, GameController.Instance.gamePlayMode);
         Assert.True(EngineObject.FindObjectOfType<SL_ShopDress>(true)!.gameObject.activeSelf);
+    }
+
+    /// <summary>After the quest button freed the camera, a player who rode upstairs closes the quest window there.</summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void The_dress_up_step_finds_a_wardrobe_on_whichever_floor_the_player_is(int floor)
+    {
+        using var data = new DataFolder();
+        using var start = new StartScene(dataDir: data.Path);
+        var host = start.Host;
+        Assert.True(Player.WaitForMenu(start));
+        GameManager.Change(c =>
+        {
+            c.TutStep = 5;
+            c.FloorButtonsHintSeen();
+            c.FirstFloorHintSeen();
+        });
+        Player.Click(host, Player.Menu().b_Play!);
+        var gc = GameController.Instance;
+        var overlay = gc.slp_Massager!;
+        var popup = RequestManager.Instance.slp_QuestLine!;
+        Assert.True(host.RunUntil(() => overlay.Step_6!.activeSelf, maxSeconds: 3f));
+        host.Tap(640f, 715f);
+        MapManager.Instance.OnChangeFloor(floor);
+        Assert.True(host.RunUntil(() => !gc.isTrantationRoom, maxSeconds: 6f));
+        Player.Click(host, popup.b_Close!);
+        Assert.Equal(7, GameManager.Instance.gameData.tutStep);
+        AssertPointerOnAWardrobeThatOpensTheShop(host, gc.mainCamera!, overlay);
     }
 }

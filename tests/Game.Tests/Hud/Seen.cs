@@ -28,19 +28,30 @@ static class Seen
     /// <summary>The colour of the text's glyphs and of the picture drawn last under its middle before it.</summary>
     public static (Color Text, Color Behind) TextOn(string text)
     {
-        var (glyphs, behind, _) = Under(text);
+        var (glyphs, behind, _) = Under(text, (in UiCommand c) => c.text == text);
+        return (glyphs, behind);
+    }
+
+    /// <summary>The same for a label's words however it wraps them: the last line drawn inside its rect.</summary>
+    public static (Color Text, Color Behind) TextOn(Text label)
+    {
+        var r = label.rectTransform!.GetScreenRect();
+        var box = new Rect(r.x, Screen.height - r.y - r.height, r.width, r.height);
+        var (glyphs, behind, _) = Under(label.text, (in UiCommand c) => box.Contains(new Vector2(c.rect.x + c.rect.width / 2f, c.rect.y + c.rect.height / 2f)));
         return (glyphs, behind);
     }
 
     /// <summary>The card the text was drawn on: the picture under its middle, in top-left screen pixels.</summary>
-    public static Rect CardOf(string text) => Under(text).Card;
+    public static Rect CardOf(string text) => Under(text, (in UiCommand c) => c.text == text).Card;
 
-    static (Color Text, Color Behind, Rect Card) Under(string text)
+    delegate bool Match(in UiCommand c);
+
+    static (Color Text, Color Behind, Rect Card) Under(string text, Match match)
     {
         var cmds = UiDrawList.Current.Commands;
         for (int i = cmds.Length - 1; i >= 0; i--)
         {
-            if (cmds[i].type != UiCommandType.Text || cmds[i].text != text) continue;
+            if (cmds[i].type != UiCommandType.Text || !match(in cmds[i])) continue;
             var r = cmds[i].rect;
             var mid = new Vector2(r.x + r.width / 2f, r.y + r.height / 2f);
             for (int j = i - 1; j >= 0; j--)

@@ -55,10 +55,11 @@ public class QuestPopupTests
         w.OpenPopup();
         w.Host.Step();
 
-        foreach (var words in new[] { HudBuilder.ClaimText, HudBuilder.ClaimNowText })
+        foreach (var words in new[] { w.Row(1).textClaim!, w.Row(2).textClaimNow! })
         {
-            var (text, face) = Hud.Seen.TextOn(words);
-            Assert.True(Hud.Seen.Contrast(text, face) >= 4.5f, $"\"{words}\" contrast {Hud.Seen.Contrast(text, face):0.0}");
+            var label = words.GetComponentInChildren<Engine.UI.Text>()!;
+            var (text, face) = Hud.Seen.TextOn(label);
+            Assert.True(Hud.Seen.Contrast(text, face) >= 4.5f, $"\"{label.text}\" contrast {Hud.Seen.Contrast(text, face):0.0}");
         }
     }
 

@@ -27,6 +27,8 @@ public class LoadingAndMenuTests
             // Nothing on it to press: it closes by itself.
             fresh.Host.Step();
             Assert.Empty(Loading.GetComponentsInChildren<Engine.UI.Button>(true));
+            var (title, pink) = Hud.Seen.TextOn(Application.productName);
+            Assert.True(Hud.Seen.Contrast(title, pink) >= 4.5f);
             Assert.True(fresh.Host.RunUntil(() => Loading.IsCloseLoading, 15f));
             Assert.False(fresh.Host.Log.Contains("AdsManager:ShowAppOpenAd"));
             Assert.Null(FullScreenAdPlaceholder.Current);

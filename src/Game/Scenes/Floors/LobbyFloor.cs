@@ -31,7 +31,7 @@ public sealed class LobbyFloor : IFloorFurnishing
         F.DeskPhone(items, new Vector3(-55f, 3.43f, 8.3f), L.Coral);
         F.CashRegister(h, new Vector3(-52.3f, 3.43f, 8.2f));
         // The wardrobe stands where the tutorial's dress-up hint looks.
-        F.Wardrobe(h, new Vector3(-42f, 0f, 10.6f), L.Lilac);
+        F.Wardrobe(h, new Vector3(SLP_Massager.Step7CamX, 0f, 10.6f), L.Lilac);
         F.TicketMachine(h, new Vector3(-24f, 0f, 9.8f));
         F.WaterDispenser(h, new Vector3(-29f, 0f, 10.2f));
         F.VendingMachine(h, new Vector3(-12f, 0f, 10.2f));

@@ -52,7 +52,9 @@ public sealed class NurseryFloor : IFloorFurnishing
         F.Bottle(site.Roster.transform, new Vector3(20.5f, 2.2f, 5f), L.Teal);
         F.ToyBasket(site.Roster.transform, new Vector3(-12f, 0f, 7f));
         F.DuckChest(h, site.Roster.transform, new Vector3(-20f, 0f, 10f));
-        F.TrashCan(h, new Vector3(-44f, 0f, 10f));
+        F.TrashCan(h, new Vector3(-47f, 0f, 10f));
+        // Where the tutorial's dress-up hint looks, on whichever floor the player is.
+        F.Wardrobe(h, new Vector3(SLP_Massager.Step7CamX, 0f, 10.6f), L.Lemon);
         F.Plant(h, new Vector3(3f, 0f, 10f));
         F.Plant(h, new Vector3(66f, 0f, 9.5f), 4f);
         F.PictureScreen(h, new Vector3(20f, 8f, back - 0.2f));

@@ -81,6 +81,33 @@ public sealed class WaitingFloor : IFloorFurnishing
         F.Plant(h, new Vector3(4f, 0f, 10f));
         F.Plant(h, new Vector3(66f, 0f, 9.5f), 4f);
         F.Wardrobe(h, new Vector3(49f, 0f, 10.6f), L.Lilac);
+        FurnishCorridor(h, site.Roster.transform);
+    }
+
+    /// <summary>The corridor in front of the two rooms: a reading corner, a play rug, a wardrobe; the doors stay clear.</summary>
+    static void FurnishCorridor(Transform h, Transform items)
+    {
+        var back = L.HallDepth - 0.05f;
+        F.Shelf(h, "Shelf_1c", new Vector3(-101f, 0f, 10.2f), L.Teal,
+        [
+            p => F.Magazine(p, Vector3.Zero, L.Coral),
+            null,
+            p => F.Magazine(p, Vector3.Zero, L.Lemon),
+        ]);
+        F.FloorLamp(h, new Vector3(-95.5f, 0f, 10.4f), L.Lemon);
+        F.Sofa(h, new Vector3(-70f, 0f, 9.6f), L.Coral);
+        F.Table(h, "Table_1c", new Vector3(-70f, 0f, 5f), new Vector2(4f, 2.4f), L.White);
+        F.Magazine(items, new Vector3(-70.5f, 2.2f, 5f), L.Teal);
+        // A round play rug with spots, and a basket of toys on it.
+        F.Cylinder(h, new Vector3(-55f, 0.06f, 5.5f), new Vector3(12f, 0.04f, 6f), L.Lemon, "Rug");
+        for (int k = 0; k < 5; k++)
+            F.Cylinder(h, new Vector3(-59.5f + k * 2.2f, 0.09f, 5.5f + (k % 2 == 0 ? 1.2f : -1.2f)), new Vector3(1.2f, 0.03f, 1.2f), L.FloorColor[k % 4], "Spot");
+        F.ToyBasket(items, new Vector3(-52f, 0f, 6f));
+        // Where the tutorial's dress-up hint looks, on whichever floor the player is.
+        F.Wardrobe(h, new Vector3(SLP_Massager.Step7CamX, 0f, 10.6f), L.Lilac);
+        F.WallClock(h, new Vector3(SLP_Massager.Step7CamX, 9.4f, back - 0.3f), L.FloorColor[1]);
+        F.Picture(h, new Vector3(-18f, 7f, back), new Vector2(5f, 3.6f), L.Coral);
+        F.Plant(h, new Vector3(-14.5f, 0f, 10.4f), 2.6f);
     }
 
     /// <summary>The floor's patients and their things, from the cast table.</summary>

@@ -1,6 +1,6 @@
 /// <summary>
 /// The pictures the dolls carry, painted in code once per process: the eye and mouth atlases (3 x 4 cells,
-/// cell 0 top left), the need icons, the speech bubble, the unlock signs and a digit strip for prices.
+/// cell 0 top left), the need icons, the speech bubble, the unlock signs (from the HUD's pictures) and a digit strip and plate for prices.
 /// </summary>
 public static class CharacterArt
 {
@@ -13,24 +13,21 @@ public static class CharacterArt
     static readonly Color Tongue = Color.Hex(0xFF8FA3);
     static readonly Color Clear = new(0f, 0f, 0f, 0f);
 
-    static Texture2D? _eyes, _mouths, _bubble, _ad, _candy, _digits, _plate;
-    static Texture2D?[]? _icons;
+    static Texture2D? _eyes, _mouths, _digits, _plate;
 
     public static Texture2D Eyes => _eyes ??= PaintEyes();
     public static Texture2D Mouths => _mouths ??= PaintMouths();
-    public static Texture2D Bubble => _bubble ??= PaintBubble();
-    public static Texture2D AdSign => _ad ??= PaintAdSign();
-    public static Texture2D CandySign => _candy ??= PaintCandySign();
+    public static Texture2D Bubble => (Texture2D)HudIcons.NeedBubble.texture!;
+    // The signs show the HUD's and the shop's own pictures, so a child meets the same sweet and video everywhere.
+    public static Texture2D AdSign => (Texture2D)HudIcons.AdSign.texture!;
+    public static Texture2D CandySign => (Texture2D)HudIcons.CandySign.texture!;
     public static Texture2D Digits => _digits ??= PaintDigits();
     public static Texture2D PricePlate => _plate ??= PaintPlate();
 
-    /// <summary>The bubble icon of a need (none for <see cref="Requestype.None"/>).</summary>
+    /// <summary>The bubble icon of a need (none for <see cref="Requestype.None"/>): the HUD's own picture of it,
+    /// the same the quest rows and the hints show.</summary>
     public static Texture2D? Icon(Requestype r)
-    {
-        _icons ??= [null, PaintIcon(Bed), PaintIcon(Food), PaintIcon(Milk), PaintIcon(Needle), PaintIcon(Pill)];
-        int i = (int)r;
-        return i > 0 && i < _icons.Length ? _icons[i] : null;
-    }
+        => r is > Requestype.None and <= Requestype.Pill ? (Texture2D)HudIcons.NeedIcon(r).texture! : null;
 
     // ---- painting helpers (pixel rows run from the bottom; cells are addressed from the top) ----
 
@@ -166,37 +163,6 @@ public static class CharacterArt
         return t;
     }
 
-    static Texture2D PaintBubble() => Square("Bubble", c =>
-    {
-        c.Disc(32, 28, 27, 25, Color.Hex(0x9FB3C8));
-        c.Line(26, 50, 20, 62, 7, Color.Hex(0x9FB3C8));
-        c.Disc(32, 28, 25, 23, Color.white);
-        c.Line(26, 48, 21, 60, 4, Color.white);
-    });
-
-    static Texture2D PaintAdSign() => Square("AdSign", c =>
-    {
-        c.Disc(32, 32, 30, 30, Color.white);
-        c.Disc(32, 32, 27, 27, Color.Hex(0x3FB86B));
-        c.Rect(14, 19, 36, 26, Color.white);
-        c.Rect(17, 22, 30, 20, Color.Hex(0x3FB86B));
-        for (int i = 0; i < 12; i++) c.Line(27, 25 + i * 0.6f, 27 + (12 - i) * 0.9f, 32, 1.5f, Color.white);
-        for (int i = 0; i < 12; i++) c.Line(27, 39 - i * 0.6f, 27 + (12 - i) * 0.9f, 32, 1.5f, Color.white);
-    });
-
-    static Texture2D PaintCandySign() => Square("CandySign", c =>
-    {
-        c.Disc(32, 32, 30, 30, Color.white);
-        c.Disc(32, 32, 27, 27, Color.Hex(0xFF7FB0));
-        var candy = Color.Hex(0xFFE45C);
-        c.Line(12, 22, 20, 32, 8, candy);
-        c.Line(12, 42, 20, 32, 8, candy);
-        c.Line(52, 22, 44, 32, 8, candy);
-        c.Line(52, 42, 44, 32, 8, candy);
-        c.Disc(32, 32, 12, 10, candy);
-        c.Line(26, 24, 36, 40, 3, Color.white);
-    });
-
     /// <summary>Ink of the price digits: deep plum, solid, so they read on the light price plate.</summary>
     public static readonly Color DigitInk = Color.Hex(0x4A1D3A);
 
@@ -268,54 +234,5 @@ public static class CharacterArt
         float k = l2 <= 0f ? 0f : Math.Clamp(((px - ax) * dx + (py - ay) * dy) / l2, 0f, 1f);
         float ex = px - (ax + k * dx), ey = py - (ay + k * dy);
         return MathF.Sqrt(ex * ex + ey * ey);
-    }
-
-    // ---- need icons (64 x 64, drawn in the bubble) ----
-
-    static Texture2D PaintIcon(Action<Canvas> paint) => Square("NeedIcon", paint);
-
-    static void Bed(Canvas c)
-    {
-        c.Rect(8, 36, 48, 8, Color.Hex(0x8A6A52));
-        c.Rect(8, 22, 6, 28, Color.Hex(0x8A6A52));
-        c.Rect(50, 30, 6, 20, Color.Hex(0x8A6A52));
-        c.Rect(14, 28, 42, 9, Color.Hex(0x7DBAF2));
-        c.Disc(20, 27, 7, 5, Color.white);
-        c.Line(38, 8, 46, 8, 3, Color.Hex(0x7D8CC4));
-        c.Line(46, 8, 38, 16, 3, Color.Hex(0x7D8CC4));
-        c.Line(38, 16, 46, 16, 3, Color.Hex(0x7D8CC4));
-    }
-
-    static void Food(Canvas c)
-    {
-        c.Rect(12, 34, 40, 16, Color.Hex(0xE8C49A));
-        c.Rect(10, 26, 44, 9, Color.Hex(0xFFB7C9));
-        c.Disc(32, 20, 6, 6, Color.Hex(0xF2545B));
-        c.Line(33, 14, 37, 8, 2, Color.Hex(0x4E9A3A));
-    }
-
-    static void Milk(Canvas c)
-    {
-        c.Rect(22, 20, 20, 34, Color.white);
-        c.Rect(22, 30, 20, 10, Color.Hex(0x7DBAF2));
-        c.Rect(26, 12, 12, 9, Color.white);
-        c.Disc(32, 10, 7, 4, Color.Hex(0xFF9EB5));
-        c.Ring(32, 37, 12, 2, Color.Hex(0x9FB3C8), 0, 360);
-    }
-
-    static void Needle(Canvas c)
-    {
-        c.Line(14, 50, 44, 20, 10, Color.Hex(0x9FB3C8));
-        c.Line(16, 48, 42, 22, 6, Color.Hex(0x7DDCC8));
-        c.Line(44, 20, 56, 8, 2, Color.Hex(0x6E7C91));
-        c.Line(8, 44, 20, 56, 4, Color.Hex(0x6E7C91));
-        c.Line(30, 44, 44, 30, 1, Color.white);
-    }
-
-    static void Pill(Canvas c)
-    {
-        c.Line(18, 44, 46, 18, 16, Color.Hex(0xF2545B));
-        c.Line(32, 31, 46, 18, 16, Color.white);
-        c.Line(20, 38, 28, 30, 3, new Color(1f, 1f, 1f, 0.6f));
     }
 }
