@@ -1,4 +1,3 @@
-using System.Buffers.Binary;
 using System.Diagnostics;
 using Xunit.Abstractions;
 
@@ -14,22 +13,18 @@ public sealed class WindowInputTests(ITestOutputHelper output) : IDisposable
     internal const string NoConsentNoAds = """{ "consent": { "status": "NotRequired" }, "max": { "fillRate": 0 } }""";
 
     readonly string _dir = Path.Combine(Path.GetTempPath(), "dh-xinput-" + Guid.NewGuid().ToString("N")[..8]);
-    Process? _game;
-    string _display = "", _xauth = "";
+    GameWindow? _window;
 
     public void Dispose()
     {
-        if (File.Exists(Path.Combine(_dir, "pid")) && int.TryParse(File.ReadAllText(Path.Combine(_dir, "pid")).Trim(), out int pid))
-            try { Process.GetProcessById(pid).Kill(); } catch (ArgumentException) { } catch (InvalidOperationException) { }
-        if (_game is { HasExited: false }) _game.WaitForExit(20_000);
-        _game?.Dispose();
+        _window?.Dispose();
         try { Directory.Delete(_dir, true); } catch (IOException) { }
     }
 
     [Fact]
     public void An_instant_click_starts_the_game_and_a_drag_moves_a_prop_from_its_shelf_to_the_floor()
     {
-        if (!File.Exists("/usr/bin/xvfb-run") || !File.Exists("/usr/bin/xdotool"))
+        if (!GameWindow.Available)
         {
             output.WriteLine("xvfb-run or xdotool is not installed: the real-window input check is skipped here (CI installs both).");
             return;
@@ -41,115 +36,41 @@ public sealed class WindowInputTests(ITestOutputHelper output) : IDisposable
         Directory.CreateDirectory(data);
         File.WriteAllText(Path.Combine(data, "SimulatedServices.json"), NoConsentNoAds);
         File.WriteAllText(Path.Combine(data, "gameData.data"), "{\"gameData\": {\"tutStep\": 8}}");
-        string app = Path.Combine(AppContext.BaseDirectory, "DollHospital.dll");
-        string start = $"echo \"$DISPLAY\" > '{_dir}/display'; echo \"$XAUTHORITY\" > '{_dir}/xauth'; echo $$ > '{_dir}/pid'; exec dotnet '{app}' --data-dir '{data}'";
-        _game = Process.Start(new ProcessStartInfo("/usr/bin/xvfb-run", VirtualScreen.Args("-s", $"-screen 0 1280x720x24 -fbdir {_dir}", "bash", "-c", start))
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        })!;
-        _game.OutputDataReceived += (_, _) => { };
-        _game.ErrorDataReceived += (_, _) => { };
-        _game.BeginOutputReadLine();
-        _game.BeginErrorReadLine();
-
-        string log = Path.Combine(data, "game.log");
-        Assert.True(WaitFor(() => File.Exists(log) && Read(log).Contains("new day"), 90), "the main scene did not start");
-        _display = File.ReadAllText(Path.Combine(_dir, "display")).Trim();
-        _xauth = File.ReadAllText(Path.Combine(_dir, "xauth")).Trim();
-        // The loading screen waits for a steady frame rate (at most 6 s), then 2 s, then fades.
-        Thread.Sleep(10_000);
+        var w = _window = new GameWindow(_dir, data, 1280, 720);
+        Assert.True(w.WaitForMainScene(), "the main scene did not start");
 
         // On a slow machine the menu may still be covered: a click that changed nothing is tried again, at
         // most three times. A lost click loses every time.
         double changed = 0;
-        var hospital = Screen();
+        var hospital = w.Screen();
         for (int attempt = 1; attempt <= 3 && changed <= 0.5; attempt++)
         {
-            var menu = Screen();
-            Xdo("mousemove", "640", "503", "click", "1"); // press and release back to back, as a tap does
+            var menu = w.Screen();
+            w.Xdo("mousemove", "640", "503", "click", "1"); // press and release back to back, as a tap does
             Thread.Sleep(3_000);
-            hospital = Screen();
-            changed = Changed(menu, hospital, 0, 0, 1280, 720);
+            hospital = w.Screen();
+            changed = GameWindow.Changed(menu, hospital, 0, 0, 1280, 720);
             output.WriteLine($"click {attempt} on Play: {changed:P0} of the screen changed");
         }
         Assert.True(changed > 0.5, $"three instant clicks on Play did nothing ({changed:P0} of the screen changed)");
 
-        Xdo("mousemove", "1137", "441");
+        w.Xdo("mousemove", "1137", "441");
         Thread.Sleep(200);
-        Xdo("mousedown", "1");
+        w.Xdo("mousedown", "1");
         for (int x = 1127; x >= 900; x -= 20)
         {
-            Xdo("mousemove", x.ToString(), (441 + (1137 - x) / 3).ToString());
+            w.Xdo("mousemove", x.ToString(), (441 + (1137 - x) / 3).ToString());
             Thread.Sleep(30);
         }
         Thread.Sleep(200);
-        Xdo("mouseup", "1");
+        w.Xdo("mouseup", "1");
         Thread.Sleep(1_000);
-        var after = Screen();
-        double shelf = Changed(hospital, after, 1122, 428, 30, 22), floor = Changed(hospital, after, 895, 470, 40, 28);
+        var after = w.Screen();
+        double shelf = GameWindow.Changed(hospital, after, 1122, 428, 30, 22), floor = GameWindow.Changed(hospital, after, 895, 470, 40, 28);
         output.WriteLine($"shelf slot changed {shelf:P0}, drop point changed {floor:P0}");
         Assert.True(shelf > 0.3, $"the cake is still on its shelf ({shelf:P0} changed)");
         Assert.True(floor > 0.3, $"nothing arrived on the floor ({floor:P0} changed)");
-        Assert.DoesNotContain(" Error ", Read(log));
-    }
-
-    static bool WaitFor(Func<bool> condition, double seconds)
-    {
-        var until = DateTime.UtcNow.AddSeconds(seconds);
-        while (DateTime.UtcNow < until)
-        {
-            if (condition()) return true;
-            Thread.Sleep(100);
-        }
-        return condition();
-    }
-
-    static string Read(string path)
-    {
-        using var fs = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-        using var reader = new StreamReader(fs);
-        return reader.ReadToEnd();
-    }
-
-    void Xdo(params string[] args)
-    {
-        var psi = new ProcessStartInfo("/usr/bin/xdotool", args) { RedirectStandardError = true };
-        psi.Environment["DISPLAY"] = _display;
-        psi.Environment["XAUTHORITY"] = _xauth;
-        using var p = Process.Start(psi)!;
-        string err = p.StandardError.ReadToEnd();
-        Assert.True(p.WaitForExit(10_000), "xdotool hung");
-        Assert.True(p.ExitCode == 0, $"xdotool {string.Join(' ', args)}: {err}");
-    }
-
-    /// <summary>The virtual screen as 32-bit pixels, read from Xvfb's XWD file.</summary>
-    (int Width, int Height, uint[] Pixels) Screen()
-    {
-        var bytes = File.ReadAllBytes(Path.Combine(_dir, "Xvfb_screen0"));
-        uint Field(int i) => BinaryPrimitives.ReadUInt32BigEndian(bytes.AsSpan(i * 4));
-        int header = (int)Field(0), width = (int)Field(4), height = (int)Field(5), stride = (int)Field(12), colors = (int)Field(19);
-        int offset = header + colors * 12;
-        var pixels = new uint[width * height];
-        for (int y = 0; y < height; y++)
-            for (int x = 0; x < width; x++)
-                pixels[y * width + x] = BinaryPrimitives.ReadUInt32LittleEndian(bytes.AsSpan(offset + y * stride + x * 4)) & 0xFFFFFF;
-        return (width, height, pixels);
-    }
-
-    /// <summary>Share of the region's pixels whose colour moved by more than a small step.</summary>
-    static double Changed((int Width, int Height, uint[] Pixels) a, (int Width, int Height, uint[] Pixels) b, int x0, int y0, int w, int h)
-    {
-        int changed = 0, total = 0;
-        for (int y = y0; y < y0 + h; y += 2)
-            for (int x = x0; x < x0 + w; x += 2)
-            {
-                uint p = a.Pixels[y * a.Width + x], q = b.Pixels[y * b.Width + x];
-                int d = Math.Abs((int)(p >> 16 & 255) - (int)(q >> 16 & 255)) + Math.Abs((int)(p >> 8 & 255) - (int)(q >> 8 & 255)) + Math.Abs((int)(p & 255) - (int)(q & 255));
-                if (d > 30) changed++;
-                total++;
-            }
-        return (double)changed / total;
+        Assert.DoesNotContain(" Error ", GameWindow.Read(w.Log));
     }
 }
 
