@@ -66,6 +66,13 @@ public class BannerRoomTests
         Player.Click(host, quest.b_Close!);
         host.Advance(1f);
 
+        // The tutorial's lowest hint, the one over the quest popup's claim button.
+        var hint = GameController.Instance.slp_Massager!.Step_5!;
+        hint.SetActive(true);
+        host.Step();
+        Clear(hint.transform.Find("Bubble")!);
+        hint.SetActive(false);
+
         Player.Click(host, hud.b_Char!);
         host.Advance(1f);
         Clear(hud.panelCharAnimator!);
