@@ -6,7 +6,7 @@ namespace Game.Tests.EndToEnd;
 /// <summary>A press goes to what lies on top under the pointer; a locked patient's sign behind anything gets nothing.</summary>
 public class TapRoutingTests
 {
-    public enum Cover { Nothing, QuestPopup, Interstitial, EmotionButton, BarButton, QuestButton, HomeButton }
+    public enum Cover { Nothing, QuestPopup, Interstitial, EmotionButton, BarButton, QuestButton, HomeButton, UpButton, DownButton }
 
     [Theory]
     [InlineData(Cover.Nothing, false)]
@@ -19,6 +19,8 @@ public class TapRoutingTests
     [InlineData(Cover.BarButton, true)]
     [InlineData(Cover.QuestButton, false)]
     [InlineData(Cover.HomeButton, true)]
+    [InlineData(Cover.UpButton, true)]
+    [InlineData(Cover.DownButton, false)]
     public void A_locked_patients_sign_unlocks_only_from_a_press_that_nothing_covers(Cover cover, bool candy)
     {
         using var h = new PlayingHospital();
@@ -38,12 +40,14 @@ public class TapRoutingTests
                 Assert.NotNull(FullScreenAdPlaceholder.Show(new FullScreenAdOptions { Kind = "Interstitial ad" }));
                 h.Host.Step();
                 break;
-            case Cover.EmotionButton or Cover.BarButton or Cover.QuestButton or Cover.HomeButton:
+            case >= Cover.EmotionButton:
                 var button = cover switch
                 {
                     Cover.EmotionButton => h.Hud.b_Emotion!,
                     Cover.BarButton => h.Hud.b_Char!,
                     Cover.QuestButton => h.Hud.b_Quest!,
+                    Cover.UpButton => h.Hud.b_Up!,
+                    Cover.DownButton => h.Hud.b_Down!,
                     _ => h.Hud.b_Home!,
                 };
                 at = Player.Centre(button);
