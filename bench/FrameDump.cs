@@ -16,6 +16,9 @@ public static class FrameDump
             o.WriteLine(string.Format(inv, "camera {0} depth {1} rect {2} clear {3} mask {4:x} renderers-in-mask {5} active {6}",
                 cam.gameObject.name, cam.depth, cam.rect, cam.clearFlags, cam.cullingMask, n, cam.isActiveAndEnabled));
         }
+        var shown = RenderWorld.SortedCameras();
+        for (int i = RenderWorld.FirstShownCamera(shown, Screen.width, Screen.height); i < shown.Count; i++)
+            PrintLargeRenderers(o, shown[i]);
         var st = Engine.RaylibHost.WindowHost.LastFrameStats;
         o.WriteLine($"last frame: cameras {st.Cameras}, renderers {st.Renderers}, instances {st.Instances}, draw calls {st.DrawCalls}, triangles {st.Triangles}, shadows {st.Shadows}, ui {st.UiCommands} in {st.UiMilliseconds:0.00} ms");
         var list = UiDrawList.Current;
@@ -34,5 +37,32 @@ public static class FrameDump
                     c.texture?.name ?? "-", area, c.text ?? ""));
         }
         o.WriteLine(string.Format(inv, "ui commands {0}, area {1:0} px ({2:0.00} screens), blended {3:0}", cmds.Length, total, total / (Screen.width * Screen.height), blended));
+    }
+
+    /// <summary>The renderers a camera draws whose bounds cover a twentieth of the screen or more: where overdraw hides.</summary>
+    static void PrintLargeRenderers(TextWriter o, Camera cam)
+    {
+        var inv = CultureInfo.InvariantCulture;
+        float screen = Screen.width * (float)Screen.height;
+        foreach (var r in RenderWorld.Renderers)
+        {
+            if (((cam.cullingMask >> r.gameObject.layer) & 1) == 0 || r.mesh is null || !r.gameObject.activeInHierarchy) continue;
+            var b = r.bounds;
+            float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+            bool behind = false;
+            for (int k = 0; k < 8; k++)
+            {
+                var c = b.center + new Vector3((k & 1) == 0 ? -b.extents.X : b.extents.X, (k & 2) == 0 ? -b.extents.Y : b.extents.Y, (k & 4) == 0 ? -b.extents.Z : b.extents.Z);
+                var p = cam.WorldToScreenPoint(c);
+                if (p.Z <= 0f) behind = true;
+                x0 = MathF.Min(x0, p.X); x1 = MathF.Max(x1, p.X); y0 = MathF.Min(y0, p.Y); y1 = MathF.Max(y1, p.Y);
+            }
+            x0 = Math.Clamp(x0, 0f, Screen.width); x1 = Math.Clamp(x1, 0f, Screen.width);
+            y0 = Math.Clamp(y0, 0f, Screen.height); y1 = Math.Clamp(y1, 0f, Screen.height);
+            float area = (x1 - x0) * (y1 - y0);
+            if (area < screen * 0.05f) continue;
+            o.WriteLine(string.Format(inv, "  {0} draws {1} ({2}) over {3:0.00} screens{4}, transparent {5}", cam.gameObject.name, r.gameObject.name,
+                r.transform.parent?.gameObject.name ?? "-", area / screen, behind ? " (partly behind)" : "", r.sharedMaterial?.transparent));
+        }
     }
 }

@@ -231,21 +231,25 @@ internal static unsafe class GpuResources
         g.Filter = tex.filterMode;
     }
 
-    /// <summary>Frees GPU copies whose mesh or texture was collected (call now and then).</summary>
-    public static void Sweep()
+    /// <summary>Frees GPU copies whose mesh or texture was collected (call now and then); returns how many.</summary>
+    public static int Sweep()
     {
+        int freed = 0;
         for (int i = Meshes.Count - 1; i >= 0; i--)
             if (!Meshes[i].Owner.TryGetTarget(out _))
             {
                 Free(Meshes[i].Gpu);
                 Meshes.RemoveAt(i);
+                freed++;
             }
         for (int i = Textures.Count - 1; i >= 0; i--)
             if (!Textures[i].Owner.TryGetTarget(out _))
             {
                 if (Textures[i].Gpu.Id != 0) Rlgl.UnloadTexture(Textures[i].Gpu.Id);
                 Textures.RemoveAt(i);
+                freed++;
             }
+        return freed;
     }
 
     /// <summary>Drops every GPU copy (the window is closing); later use uploads again.</summary>

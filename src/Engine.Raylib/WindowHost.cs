@@ -379,6 +379,9 @@ public static class WindowHost
         GpuPreloader.Step();
         var ui = UiDrawList.Current;
         bool covered = ui.CoversScreen;
+        // A load's garbage and freed uploads go back to the system while a loading screen or menu hides the
+        // pause (not on the first frame, which the start-up waits for).
+        if (FramesDrawn > 0 && MemoryTidy.Due(covered, GpuPreloader.Pending > 0)) MemoryTidy.Run();
         if (covered && FramesDrawn > 0)
         {
             // Under a loading screen or menu: the scene's shaders compile now rather than on the frame that reveals it.
@@ -415,7 +418,8 @@ public static class WindowHost
             scene.Stats.UiCommands = ui.Count;
         }
         LastFrameStats = scene.Stats;
-        if (Time.frameCount % 600 == 0) GpuResources.Sweep();
+        // The GPU copies of dropped meshes and textures go back to the heap, and what the heap holds free to the system.
+        if (Time.frameCount % 600 == 0 && GpuResources.Sweep() > 0) MemoryTidy.TrimNativeHeap();
     }
 
     static bool SaveScreenshot(string path)
