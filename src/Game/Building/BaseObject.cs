@@ -87,7 +87,14 @@ public class BaseObject : MonoBehaviour, ICollisionHandler
         localRotateStart = new Vector3(Wrap360(e.X), Wrap360(e.Y), Wrap360(e.Z));
 
         SetLayer(gameObject, layerObject);
-        if (holderContainThisItem.IsAlive()) holderContainThisItem.OnItemEnter(this);
+        if (holderContainThisItem.IsAlive())
+        {
+            // Scene data only places an item in its slot; the slot takes it on the item's first frame. An item
+            // taken elsewhere before that (a patient of a floor not yet shown, put on the dress stand) is free.
+            var slot = holderContainThisItem;
+            if (transform.IsChildOf(slot.transform) || slot.parentEnter.IsAlive() && transform.IsChildOf(slot.parentEnter)) slot.OnItemEnter(this);
+            else holderContainThisItem = null;
+        }
 
         DisableRigibody();
         if (shadow.IsAlive()) shadowScale = shadow.transform.localScale;

@@ -14,6 +14,8 @@ public class CharacterManager : SingletonDestroy<CharacterManager>
     public Vector3 charPosPre;
     public Quaternion charRotate = Quaternion.Identity;
     public Transform? charParent;
+    // The seat a never-shown patient was placed in, which it leaves for the stand on its first frame.
+    ItemHolder? charSeatPre;
     public List<CharacterDress> characterDresses = new();
     public CharacterDress? charDressUnlock;
     public CharacterDress? charDressSellection;
@@ -132,6 +134,8 @@ public class CharacterManager : SingletonDestroy<CharacterManager>
         charPosPre = t.position;
         charRotate = t.rotation;
         charParent = t.parent;
+        var seat = newCharDress.characterObject.IsAlive() ? newCharDress.characterObject.holderContainThisItem : null;
+        charSeatPre = seat.IsAlive() && seat.baseObject != newCharDress.characterObject ? seat : null;
         if (charHolder is not null)
         {
             t.SetParent(charHolder, true);
@@ -160,9 +164,17 @@ public class CharacterManager : SingletonDestroy<CharacterManager>
         }
         var t = dress.transform;
         // A character that left the stand for the bar or the hall keeps its new place.
+        var seat = charSeatPre;
+        charSeatPre = null;
         if (t.parent != charHolder) return;
         t.SetParent(charParent, true);
         t.SetPositionAndRotation(charPosPre, charRotate);
+        // Back in the seat it never sat in: it takes it now, in the seat's pose.
+        if (ch.IsAlive() && !ch.holderContainThisItem.IsAlive() && seat.IsAlive() && !seat.baseObject.IsAlive())
+        {
+            seat.OnItemEnter(ch);
+            ch.PlayAnimation(seat.animID);
+        }
     }
 
     public void CharacterChangeDressItem(ItemType itemType, DressItem dressItem)

@@ -62,8 +62,10 @@ public sealed class MainSceneCameras
         var stage = ModelKit.Group(null, "DressStage", L.DressStagePosition).transform;
         F.Cylinder(stage, new Vector3(0, 0.2f, 0), new Vector3(6f, 0.4f, 6f), L.FloorColor[2], "Podium");
         c.stand = ModelKit.Group(stage, "CharHolder", new Vector3(0f, 0.4f, 0f)).transform;
-        var dressPivot = ModelKit.Group(stage, "CameraDressPivot", new Vector3(0f, 2f, 0f), new Vector3(0f, 180f, 0f)).transform;
         // The pivot turns the camera's place round to the front of the stand; the camera looks back at it.
+        // Its height and the view's angle fit a grown-up, hair and all, between the shop's top counter and its
+        // bottom buttons; a kid stands in the same place, a head shorter.
+        var dressPivot = ModelKit.Group(stage, "CameraDressPivot", new Vector3(0.6f, 2.9f, -2f), new Vector3(0f, 180f, 0f)).transform;
         var dressCam = c.dress = ModelKit.Group(dressPivot, "CameraDress", Vector3.Zero, new Vector3(0f, 180f, 0f)).AddComponent<Camera>();
         dressCam.fieldOfView = 40f;
         dressCam.depth = 3f;

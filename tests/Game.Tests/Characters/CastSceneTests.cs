@@ -90,7 +90,11 @@ public class CastSceneTests
             Assert.True(roster.IsAlive(), room);
             // A hall's things stand under the floor's hall node, a room's under the room's own node.
             var place = room.StartsWith("Tang_") ? s.Floor(floor).floor!.transform : roster!.transform.parent!;
-            var answers = place.GetComponentsInChildren<ItemRequest>(true).Select(i => i.requestype).ToHashSet();
+            // Within reach: standing on the floor or on something there, not hanging in the air above it.
+            float ground = HospitalLayout.FloorY(floor);
+            var answers = place.GetComponentsInChildren<ItemRequest>(true)
+                .Where(i => i.transform.position.Y >= ground - 0.5f && i.transform.position.Y <= ground + HospitalLayout.ItemHeight)
+                .Select(i => i.requestype).ToHashSet();
             bool bed = place.GetComponentsInChildren<ItemHolder>(true)
                 .Any(h => h.animID == CharacterObject.Down && h.typeOfParent.Contains(ObjectType.People_1));
             foreach (var c in roster!.characterObjects)

@@ -12,10 +12,11 @@ sealed class ShopVisit : IDisposable
     public CharacterManager Manager => CharacterManager.Instance;
     public UserData User => GameManager.Instance.userData;
 
-    public ShopVisit(string dataDir, int candy = 0, Action<UserData>? user = null, bool fresh = true, bool adsFill = false)
+    public ShopVisit(string dataDir, int candy = 0, Action<UserData>? user = null, bool fresh = true, bool adsFill = false,
+        int width = 1280, int height = 720)
     {
         MyAdControllers.ResetRecords();
-        Start = new StartScene(dataDir: dataDir, adsFill: adsFill);
+        Start = new StartScene(dataDir: dataDir, adsFill: adsFill, width: width, height: height);
         Assert.True(Player.WaitForMenu(Start));
         if (fresh)
         {

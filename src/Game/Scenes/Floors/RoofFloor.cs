@@ -18,8 +18,7 @@ public sealed class RoofFloor : IFloorFurnishing
         F.Chair(h, "Bench_3a", new Vector3(-20f, 0f, ride), L.Wood);
         F.Chair(h, "Bench_3b", new Vector3(-17.5f, 0f, ride), L.Wood);
         F.Table(h, "Table_3", new Vector3(-10f, 0f, 7f), new Vector2(4f, 2.8f), L.Coral);
-        // The roof shares the lobby's roster, which stands at the ground: the cake is placed in world height.
-        F.Cake(site.Roster.transform, new Vector3(-10f, L.FloorY(3) + 2.2f, 7f), L.Lemon);
+        F.Cake(site.Roster.transform, new Vector3(-10f, 2.2f, 7f), L.Lemon);
         // The playground: a slide in the sandpit, the dolphin, the swing, the seesaw and the trampoline.
         F.Slide(h, new Vector3(-75f, 0.6f, ride), L.Coral, L.Teal);
         F.RockingDolphin(h, new Vector3(-58f, 0f, ride));
@@ -30,8 +29,8 @@ public sealed class RoofFloor : IFloorFurnishing
         // player is; small, so that the roof's low camera sees it below the hint.
         F.Wardrobe(h, new Vector3(SLP_Massager.Step7CamX - 1f, 0f, 15f), L.Lilac).transform.localScale = Vector3.One * 0.8f;
         F.Tree(h, new Vector3(19f, 0f, 19f));
-        F.WateringCan(site.Roster.transform, new Vector3(16f, L.FloorY(3), 14f));
-        F.Plant(h, new Vector3(-32f, 0f, 16f), 4f);
+        F.WateringCan(site.Roster.transform, new Vector3(16f, 0f, 14f));
+        F.Plant(h, new Vector3(-4f, 0f, 17f), 4f);
         F.Plant(h, new Vector3(28f, 0f, 10f), 4f);
         F.Plant(h, new Vector3(60f, 0f, 20f), 5f);
         FurnishTerrace(h);
