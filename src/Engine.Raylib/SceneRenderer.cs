@@ -36,6 +36,8 @@ internal sealed unsafe class SceneRenderer
         public float[] Data = new float[Shaders.InstanceFloats * 16];
         public int Count;
         public int Offset; // in instances, into the upload buffer
+        public float Nearest; // view depth of the nearest instance's bounds this frame
+        public int Made;      // creation order: a steady tie-break
 
         public Span<float> Add()
         {
@@ -174,12 +176,20 @@ internal sealed unsafe class SceneRenderer
         var key = (mesh, sub, tex, noCull);
         if (!_batchMap.TryGetValue(key, out var b))
         {
-            b = new Batch { Mesh = mesh, Sub = sub, Tex = tex, NoCull = noCull };
+            b = new Batch { Mesh = mesh, Sub = sub, Tex = tex, NoCull = noCull, Made = _batchMap.Count };
             _batchMap[key] = b;
         }
-        if (b.Count == 0) list.Add(b);
+        if (b.Count == 0)
+        {
+            list.Add(b);
+            b.Nearest = float.MaxValue;
+        }
         return b;
     }
+
+    // Near batches first: the depth test then spares the pixels of whatever they hide from shading.
+    static readonly Comparison<Batch> NearFirst = static (a, b) =>
+        a.Nearest != b.Nearest ? a.Nearest.CompareTo(b.Nearest) : a.Made.CompareTo(b.Made);
 
     static void WriteInstance(Span<float> d, in Matrix4x4 m, Color color, Vector4 uv, Color emission, bool unlit)
     {
@@ -283,6 +293,9 @@ internal sealed unsafe class SceneRenderer
                 {
                     var b = GetBatch(gm, s, tex, mirrored, _opaque);
                     WriteInstance(b.Add(), l2w, mat.color, uv, mat.emission, mat.unlit);
+                    var e = bounds.extents;
+                    float depth = Vector3.Dot(bounds.center - camPos, camFwd) - (MathF.Abs(e.X * camFwd.X) + MathF.Abs(e.Y * camFwd.Y) + MathF.Abs(e.Z * camFwd.Z));
+                    if (depth < b.Nearest) b.Nearest = depth;
                 }
             }
             if (rend.castShadows)
@@ -301,6 +314,7 @@ internal sealed unsafe class SceneRenderer
         if (total == 0) return;
         EnsureInstanceBuffer(total);
         int at = 0;
+        _opaque.Sort(NearFirst);
         foreach (var b in _opaque) Stage(b, ref at);
         SortTransparent();
         for (int i = 0; i < _transparentCount; i++) Stage(_transparent[i].Batch, ref at);
