@@ -64,7 +64,13 @@ public class GroupCharacter : MonoBehaviour
 
     protected override void OnEnable() => isClick = false;
 
-    /// <summary>The bar's camera draws into the HUD's bar frame wherever the frame lies (it moves up over a banner).</summary>
+    /// <summary>Half the width of the bar's world the camera shows: six members with their signs, and a little air.</summary>
+    public float viewHalfWidth = 16.6f;
+
+    /// <summary>
+    /// The bar's camera draws into the HUD's bar frame wherever the frame lies (it moves up over a banner), between
+    /// the paging arrows, and widens its view to the frame's shape so the outer members' signs are never cut.
+    /// </summary>
     protected override void LateUpdate()
     {
         var cam = cameraCharacter;
@@ -72,7 +78,22 @@ public class GroupCharacter : MonoBehaviour
         if (!cam.IsAlive() || !cam.enabled || !hud.IsAlive() || !hud.panelCharAnimator.IsAlive()) return;
         if (hud.panelCharAnimator.transform.parent is not Engine.UI.RectTransform frame || Screen.width <= 0 || Screen.height <= 0) return;
         var r = frame.GetScreenRect();
-        cam.rect = new Rect(r.x / Screen.width, r.y / Screen.height, r.width / Screen.width, r.height / Screen.height);
+        float x0 = r.x, x1 = r.x + r.width;
+        if (hud.b_Left.IsAlive() && hud.b_Right.IsAlive())
+        {
+            var left = ((Engine.UI.RectTransform)hud.b_Left.transform).GetScreenRect();
+            var right = ((Engine.UI.RectTransform)hud.b_Right.transform).GetScreenRect();
+            float gap = left.width * 0.1f;
+            if (left.x + left.width + gap < right.x - gap)
+            {
+                x0 = MathF.Max(x0, left.x + left.width + gap);
+                x1 = MathF.Min(x1, right.x - gap);
+            }
+        }
+        cam.rect = new Rect(x0 / Screen.width, r.y / Screen.height, (x1 - x0) / Screen.width, r.height / Screen.height);
+        float distance = MathF.Abs(cam.transform.position.Z - transform.position.Z);
+        if (r.height > 0f && distance > 0f)
+            cam.fieldOfView = 2f * MathF.Atan(viewHalfWidth * r.height / (distance * (x1 - x0))) * (180f / MathF.PI);
     }
 
     // ---- layout ----

@@ -81,10 +81,18 @@ public static class HudBuilder
         hud.mopSmoke = ps;
     }
 
+    /// <summary>The bar frame's distance from each side of the screen: clear of the toggle in the corner.</summary>
+    const float BarSide = 210f;
+
     static void BuildCharacterBar(SL_GamePlay hud, Transform t)
     {
-        // The bar's frame along the bottom; the patients themselves are drawn by the bar's own camera.
-        var holder = K.Rect(t, "PanelChar", Bottom, new Vector2(0f, 160f), new Vector2(1500f, 300f));
+        // The bar's frame along the bottom; the patients themselves are drawn by the bar's own camera. It spans
+        // the screen between the corner buttons' columns, so on a narrow screen too the toggle beside it covers none of it.
+        var holder = K.Rect(t, "PanelChar", Bottom, Vector2.Zero, Vector2.Zero);
+        holder.anchorMin = BottomLeft;
+        holder.anchorMax = BottomRight;
+        holder.offsetMin = new Vector2(BarSide, 10f);
+        holder.offsetMax = new Vector2(-BarSide, 310f);
         hud.panelCharAnimator = K.Animated(holder, K.Controller("PanelChar",
             ("BarDown", 0.1f, [(0f, new Vector3(1f, 0f, 1f)), (1f, new Vector3(1f, 0f, 1f))]),
             ("BoderCharIn", 0.3f, [(0f, new Vector3(1f, 0f, 1f)), (1f, Vector3.One)]),
@@ -95,8 +103,9 @@ public static class HudBuilder
         // The glass takes the presses on the bar, so none of them reaches the hospital behind it.
         frameImage.sprite = Sprite.RoundedRect(60f);
         frameImage.color = new Color(1f, 1f, 1f, 0.18f);
-        hud.b_Left = K.IconButton(frame, "b_Left", HudIcons.ArrowLeft, Left, new Vector2(-70f, 0f), 120f, Orange);
-        hud.b_Right = K.IconButton(frame, "b_Right", HudIcons.ArrowRight, Right, new Vector2(70f, 0f), 120f, Orange);
+        // The arrows sit inside the frame's two ends; the bar's camera draws the patients between them.
+        hud.b_Left = K.IconButton(frame, "b_Left", HudIcons.ArrowLeft, Left, new Vector2(75f, 0f), 120f, Orange);
+        hud.b_Right = K.IconButton(frame, "b_Right", HudIcons.ArrowRight, Right, new Vector2(-75f, 0f), 120f, Orange);
         hud.b_Left.gameObject.SetActive(false);
         hud.b_Right.gameObject.SetActive(false);
 

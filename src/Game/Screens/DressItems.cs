@@ -160,6 +160,16 @@ public class DressItems : MonoBehaviour
         item.OnSellectItem();
     }
 
+    /// <summary>The button of the friend the shop itself put on the stand becomes current, so its border marks who stands there.</summary>
+    public void MarkCurrent(string id)
+    {
+        var b = GetButtonById(id);
+        if (!b.IsAlive() || b == b_ShopItemCur) return;
+        if (b_ShopItemCur.IsAlive()) b_ShopItemCur.OnDeSellectItem();
+        b_ShopItemCur = b;
+        b.OnSellectItem();
+    }
+
     public B_ShopItem? GetButtonById(string id)
     {
         foreach (var b in b_ShopItems)

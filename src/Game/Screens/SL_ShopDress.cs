@@ -38,7 +38,10 @@ public class SL_ShopDress : ScreenLayer
         BuildCharacterPage();
         isInited = true;
         if (C_ChangerCharacter is null && CharacterManager.Instance.IsAlive())
+        {
             CharacterManager.Instance.OnSellectionCharDress(DefaultCharacter);
+            if (dressCharacter.IsAlive()) dressCharacter.MarkCurrent(DefaultCharacter);
+        }
         HideLogo();
         _candyOwner = GameManager.Current;
         _candyOwner?.Candy.Subscribe(_showCandy ??= UpdateCandyCoin);

@@ -374,6 +374,24 @@ public class ShopTests
     }
 
     [Fact]
+    public void The_shops_own_first_choice_is_the_one_friend_with_a_border_and_the_first_friend_can_still_be_bought()
+    {
+        using var data = new DataFolder();
+        using var v = new ShopVisit(data.Path, candy: 100);
+        v.Open();
+        var page = v.Shop.CharacterPage!;
+        Assert.Equal(SL_ShopDress.DefaultCharacter, v.OnStand.charId);
+        Assert.Equal(new[] { SL_ShopDress.DefaultCharacter }, page.Buttons.Where(b => b.Selected).Select(b => b.ItemId));
+
+        var first = page.Buttons[0];
+        Assert.NotEqual(SL_ShopDress.DefaultCharacter, first.ItemId);
+        v.Tap(first);
+        v.Host.Advance(0.6f);
+        Assert.Equal(first.ItemId, v.OnStand.charId);
+        Assert.Equal(new[] { first.ItemId }, page.Buttons.Where(b => b.Selected).Select(b => b.ItemId));
+    }
+
+    [Fact]
     public void The_first_opening_from_a_patients_edit_icon_puts_that_patient_on_the_stand()
     {
         using var data = new DataFolder();

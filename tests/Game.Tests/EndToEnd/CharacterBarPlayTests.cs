@@ -30,6 +30,64 @@ public class CharacterBarPlayTests
         for (int i = 1; i < seen.Count; i++) Assert.True(seen[i] - seen[i - 1] > 40f, $"two members {seen[i] - seen[i - 1]} px apart");
     }
 
+    [Theory]
+    [InlineData(800, 600, false)]
+    [InlineData(1280, 720, false)]
+    [InlineData(1280, 720, true)]
+    [InlineData(1920, 1080, true)]
+    public void Every_page_of_the_raised_bar_shows_whole_signs_and_its_left_arrow_pages_back(int width, int height, bool banner)
+    {
+        using var h = new PlayingHospital(adsFill: banner, width: width, height: height);
+        h.RideUp();
+        h.RaiseBar();
+        Assert.Equal(banner, MyAdControllers.BannerShowing);
+        var bar = h.Bar;
+        var hud = h.Hud;
+        var cam = bar.cameraCharacter!;
+        static Rect Of(Component c) => ((RectTransform)c.transform).GetScreenRect();
+        static bool Inside(Rect outer, Rect r) => r.x >= outer.x && r.y >= outer.y && r.x + r.width <= outer.x + outer.width && r.y + r.height <= outer.y + outer.height;
+        static bool Overlap(Rect a, Rect b) => a.x < b.x + b.width && b.x < a.x + a.width && a.y < b.y + b.height && b.y < a.y + a.height;
+
+        void SignsWhole()
+        {
+            var frame = Of(hud.panelCharAnimator!);
+            var drawn = new Rect(cam.rect.x * width, cam.rect.y * height, cam.rect.width * width, cam.rect.height * height);
+            for (int i = bar.indexFirst; i < bar.IndexLast; i++)
+            {
+                var m = bar.characterGroups[i];
+                // Every member's sign, shown or not: a member may be locked or unlocked while it waits in the bar.
+                foreach (var sign in new[] { m.btn_Ads!, m.btn_Candy! })
+                {
+                    var b = sign.sr_Button!.bounds;
+                    var lo = cam.WorldToScreenPoint(b.min);
+                    var hi = cam.WorldToScreenPoint(b.max);
+                    var r = new Rect(MathF.Min(lo.X, hi.X), MathF.Min(lo.Y, hi.Y), MathF.Abs(hi.X - lo.X), MathF.Abs(hi.Y - lo.Y));
+                    Assert.True(Inside(drawn, r) && Inside(frame, r), $"{m.name}'s sign {r} is cut by the bar (drawn in {drawn}, frame {frame}) at {width}x{height}");
+                    foreach (var arrow in new[] { hud.b_Left!, hud.b_Right! })
+                        Assert.False(Overlap(Of(arrow), r), $"{m.name}'s sign {r} lies under {arrow.name} at {width}x{height}");
+                }
+            }
+        }
+
+        SignsWhole();
+        while (hud.b_Right!.gameObject.activeInHierarchy)
+        {
+            Player.Click(h.Host, hud.b_Right!);
+            h.Host.Advance(0.6f);
+            SignsWhole();
+        }
+        Assert.True(bar.IsRightMax);
+        Assert.True(hud.b_Left!.gameObject.activeInHierarchy);
+        Assert.False(Overlap(Of(hud.b_Left!), Of(hud.b_Char!)), $"the left arrow {Of(hud.b_Left!)} lies under the close button {Of(hud.b_Char!)}");
+
+        int first = bar.indexFirst;
+        Player.Click(h.Host, hud.b_Left!);
+        h.Host.Advance(0.6f);
+        Assert.True(hud.IsCharUp, "a press on the left arrow closed the bar");
+        Assert.True(bar.indexFirst < first, "a press on the left arrow did not page back");
+        SignsWhole();
+    }
+
     [Fact]
     public void A_patient_dragged_onto_the_raised_bar_joins_it_and_dragged_up_again_comes_back_into_the_room()
     {

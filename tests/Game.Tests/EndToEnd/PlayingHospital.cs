@@ -10,10 +10,17 @@ sealed class PlayingHospital : IDisposable
     public HeadlessHost Host => _start.Host;
     public SL_GamePlay Hud => GameController.Instance.sl_GamePlay!;
 
-    public PlayingHospital()
+    /// <param name="adsFill">true: the ad network fills, so a banner shows along the bottom.</param>
+    /// <param name="width">The screen's size in pixels, if not the host's own.</param>
+    public PlayingHospital(bool adsFill = false, int width = 0, int height = 0)
     {
         File.WriteAllText(_data.File("gameData.data"), "{\"gameData\": {\"tutStep\": 8, \"isSteped_2\": true, \"isSteped_3\": true}}");
-        _start = new StartScene(_data.Path);
+        _start = new StartScene(_data.Path, adsFill: adsFill);
+        if (width > 0 && height > 0)
+        {
+            Screen.width = width;
+            Screen.height = height;
+        }
         Assert.True(Player.WaitForMenu(_start));
         Player.Click(Host, Player.Menu().b_Play!);
         Host.Advance(2f);
