@@ -418,8 +418,13 @@ public static class WindowHost
             scene.Stats.UiCommands = ui.Count;
         }
         LastFrameStats = scene.Stats;
-        // The GPU copies of dropped meshes and textures go back to the heap, and what the heap holds free to the system.
-        if (Time.frameCount % 600 == 0 && GpuResources.Sweep() > 0) MemoryTidy.TrimNativeHeap();
+        // The GPU copies of dropped meshes and textures go back to the heap, and what the heap holds free (theirs,
+        // and what the software renderer and the sound let go) to the system: under a millisecond every ten seconds.
+        if (Time.frameCount % 600 == 0)
+        {
+            GpuResources.Sweep();
+            MemoryTidy.TrimNativeHeap();
+        }
     }
 
     static bool SaveScreenshot(string path)
