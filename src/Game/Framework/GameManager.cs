@@ -76,8 +76,7 @@ public class GameManager : SingletonDontDestroy<GameManager>
     public readonly RecordValue<bool> Music;
     public readonly RecordValue<bool> Sound;
 
-    readonly RecordValue<int>[] _ints;
-    readonly RecordValue<bool>[] _bools;
+    readonly RecordValue[] _values;
 
     public GameManager()
     {
@@ -93,28 +92,19 @@ public class GameManager : SingletonDontDestroy<GameManager>
         FirstFloorHintShown = new(() => gameData?.isSteped_3 ?? false);
         Music = new(() => gameData?.music ?? true);
         Sound = new(() => gameData?.sound ?? true);
-        _ints = [Candy, TutStep];
-        _bools = [FloorButtonsHintShown, FirstFloorHintShown, Music, Sound];
+        _values = [Candy, TutStep, FloorButtonsHintShown, FirstFloorHintShown, Music, Sound,
+            UnlockedItems, AdLocked, CandyLocked, Outfits, QuestClaimed, QuestProgress];
     }
 
     void AnnounceAll()
     {
-        foreach (var v in _ints) v.Touch();
-        foreach (var v in _bools) v.Touch();
-        UnlockedItems.Touch(); AdLocked.Touch(); CandyLocked.Touch(); Outfits.Touch(); QuestClaimed.Touch(); QuestProgress.Touch();
+        foreach (var v in _values) v.Touch();
         Announce();
     }
 
     void Announce()
     {
-        foreach (var v in _ints) v.AnnounceIfTouched();
-        foreach (var v in _bools) v.AnnounceIfTouched();
-        UnlockedItems.AnnounceIfTouched();
-        AdLocked.AnnounceIfTouched();
-        CandyLocked.AnnounceIfTouched();
-        Outfits.AnnounceIfTouched();
-        QuestClaimed.AnnounceIfTouched();
-        QuestProgress.AnnounceIfTouched();
+        foreach (var v in _values) v.AnnounceIfTouched();
     }
 
     // ---- the one way records change ----

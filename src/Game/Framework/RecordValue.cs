@@ -2,11 +2,10 @@
 /// One value of the save records as views see it: read it freely, or subscribe to hear it now and after
 /// every change through the game manager that touches it.
 /// </summary>
-public sealed class RecordValue<T>
+public sealed class RecordValue<T> : RecordValue
 {
     readonly Func<T> _read;
     readonly EventList<T> _changed = new();
-    bool _touched;
 
     public RecordValue(Func<T> read) => _read = read;
 
@@ -22,12 +21,22 @@ public sealed class RecordValue<T>
 
     public void Unsubscribe(Action<T> listener) => _changed.RemoveListener(listener);
 
+    protected override void Announce() => _changed.Invoke(Value);
+}
+
+/// <summary>What the game manager needs of every record value, whatever its type: note a change, tell it once.</summary>
+public abstract class RecordValue
+{
+    bool _touched;
+
     internal void Touch() => _touched = true;
 
     internal void AnnounceIfTouched()
     {
         if (!_touched) return;
         _touched = false;
-        _changed.Invoke(Value);
+        Announce();
     }
+
+    protected abstract void Announce();
 }
