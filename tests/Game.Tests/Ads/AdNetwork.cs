@@ -44,10 +44,17 @@ static class AdNetwork
     /// <summary>Closes the full-screen ad on show, after watching it to the end or as soon as Close allows.</summary>
     public static void Close(HeadlessHost host, bool watchToEnd)
     {
-        var ad = FullScreenAdPlaceholder.Current ?? throw new InvalidOperationException("no ad is showing:\n" + string.Join("\n", host.Log.Messages.Where(m => true).TakeLast(25)));
-        if (!host.RunUntil(() => watchToEnd ? ad.WatchedToEnd : ad.CanClose, maxSeconds: 15f))
-            throw new InvalidOperationException("the ad never let itself be closed");
+        var ad = Watch(host, watchToEnd, maxSeconds: 15f);
         ad.Close();
         host.Step(2);
+    }
+
+    /// <summary>Waits on the full-screen ad on show until it was watched to the end (or may be closed), and returns it still open.</summary>
+    public static FullScreenAdPlaceholder Watch(HeadlessHost host, bool toEnd = true, float maxSeconds = 20f)
+    {
+        var ad = FullScreenAdPlaceholder.Current ?? throw new InvalidOperationException("no ad is showing:\n" + string.Join("\n", host.Log.Messages.TakeLast(25)));
+        if (!host.RunUntil(() => toEnd ? ad.WatchedToEnd : ad.CanClose, maxSeconds))
+            throw new InvalidOperationException("the ad never let itself be closed");
+        return ad;
     }
 }

@@ -44,8 +44,7 @@ public class OneSavePerActionTests
         Ads.AdNetwork.WaitForRewarded(w.Host);
         ch.btn_Ads!.OnUnlockChar.Invoke();
         Assert.True(w.Host.RunUntil(() => FullScreenAdPlaceholder.Current is not null, 2f));
-        var ad = FullScreenAdPlaceholder.Current!;
-        Assert.True(w.Host.RunUntil(() => ad.WatchedToEnd, 20f));
+        var ad = Ads.AdNetwork.Watch(w.Host);
 
         int saves = Saves;
         ad.Close();
@@ -105,8 +104,7 @@ public class OneSavePerActionTests
         w.OpenPopup();
         w.Claim(row);
         w.Host.Step();
-        var ad = FullScreenAdPlaceholder.Current!;
-        Assert.True(w.Host.RunUntil(() => ad.WatchedToEnd, 20f));
+        var ad = Ads.AdNetwork.Watch(w.Host);
 
         int saves = Saves;
         ad.Close();
