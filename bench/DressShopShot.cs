@@ -48,6 +48,8 @@ public static class DressShopShot
             frames = 100000,
             screenshotPath = shot,
             targetFps = shot is null ? 0 : null,
+            // Pictures on a fixed clock, so two runs show the same moment of every animation.
+            fixedFrameStep = shot is null ? 0f : 1f / 60f,
             onStart = () =>
             {
                 Application.persistentDataPath = dir;

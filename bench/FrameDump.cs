@@ -20,7 +20,7 @@ public static class FrameDump
         for (int i = RenderWorld.FirstShownCamera(shown, Screen.width, Screen.height); i < shown.Count; i++)
             PrintLargeRenderers(o, shown[i]);
         var st = Engine.RaylibHost.WindowHost.LastFrameStats;
-        o.WriteLine($"last frame: cameras {st.Cameras}, renderers {st.Renderers}, instances {st.Instances}, draw calls {st.DrawCalls}, triangles {st.Triangles}, shadows {st.Shadows}, ui {st.UiCommands} in {st.UiMilliseconds:0.00} ms");
+        o.WriteLine($"last frame: cameras {st.Cameras}, renderers {st.Renderers}, instances {st.Instances}, draw calls {st.DrawCalls}, triangles {st.Triangles}, shadows {st.Shadows}, hidden {st.Hidden}, ui {st.UiCommands} in {st.UiMilliseconds:0.00} ms");
         var list = UiDrawList.Current;
         double total = 0, blended = 0;
         var cmds = list.Commands;

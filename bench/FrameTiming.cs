@@ -80,6 +80,7 @@ sealed class WindowFrameTimer(int warmup, int frames)
 {
     readonly Stopwatch _clock = Stopwatch.StartNew();
     double[] _times = new double[Math.Max(16, frames)];
+    double[] _work = new double[Math.Max(16, frames)], _present = new double[Math.Max(16, frames)];
     readonly SaveFrames _saves = new();
     int _count, _ticks, _gcAt;
     double _last;
@@ -102,18 +103,31 @@ sealed class WindowFrameTimer(int warmup, int frames)
         else if (_ticks > warmup + 1)
         {
             _saves.End();
-            if (_count == _times.Length) Array.Resize(ref _times, _times.Length * 2);
+            if (_count == _times.Length)
+            {
+                Array.Resize(ref _times, _times.Length * 2);
+                Array.Resize(ref _work, _times.Length);
+                Array.Resize(ref _present, _times.Length);
+            }
+            _work[_count] = Engine.RaylibHost.WindowHost.LastWorkMilliseconds;
+            _present[_count] = Engine.RaylibHost.WindowHost.LastPresentMilliseconds;
             _times[_count++] = now - _last;
             _allocLast = GC.GetAllocatedBytesForCurrentThread();
             _cpuLast = Environment.CpuUsage.TotalTime;
         }
         if (_ticks > warmup) _saves.Begin();
+        if (_ticks == warmup + 5 && Environment.GetEnvironmentVariable("BENCH_DUMP") == "1") FrameDump.Print(Console.Out);
         _last = now;
     }
 
     public void Print(string title)
     {
         Console.WriteLine(title);
+        // Each frame in order, one per line (whole frame, engine and drawing commands, presenting), for a look at
+        // what the slow frames are.
+        if (Environment.GetEnvironmentVariable("BENCH_TIMES") is { Length: > 0 } file)
+            File.WriteAllLines(file, Enumerable.Range(0, _count).Select(i =>
+                string.Create(CultureInfo.InvariantCulture, $"{_times[i]:0.000} {_work[i]:0.000} {_present[i]:0.000}")));
         FrameTiming.Print(_times, _count, _allocLast - _allocAt, GC.CollectionCount(0) - _gcAt, _saves);
         // Busy time of all the process's threads (the software renderer's too): steadier than wall time on a loaded machine.
         if (_count > 0 && _cpuLast > _cpuAt)

@@ -51,6 +51,8 @@ public static class MainSceneShot
             frames = frames,
             targetFps = unlimited ? 0 : null,
             screenshotPath = shot,
+            // Pictures on a fixed clock, so two runs show the same moment of every animation.
+            fixedFrameStep = shot is null ? 0f : 1f / 60f,
             onStart = () =>
             {
                 Runtime.Reset();

@@ -15,6 +15,8 @@ public struct RenderStats
     public int Triangles;
     public int Shadows;
     public int Billboards;
+    /// <summary>Parts not drawn because solid boxes in front hide them.</summary>
+    public int Hidden;
     public int UiCommands;
     /// <summary>Time the host spent drawing the interface list.</summary>
     public double UiMilliseconds;
@@ -64,6 +66,7 @@ internal sealed unsafe class SceneRenderer
     }
 
     Program _textured, _plain;
+    readonly OcclusionMap _occlusion = new();
     int _current; // 1 textured, 2 plain, 0 none
     uint _whiteTex;
     uint _instanceVbo;
@@ -200,8 +203,10 @@ internal sealed unsafe class SceneRenderer
         d[24] = emission.r; d[25] = emission.g; d[26] = emission.b; d[27] = unlit ? 1f : 0f;
     }
 
-    /// <summary>Draws one camera into its viewport (clearing as it asks). Screen size in pixels.</summary>
-    public void DrawCamera(Camera cam, int screenW, int screenH)
+    /// <summary>Draws one camera into its viewport (clearing as it asks). Screen size in pixels. With
+    /// <paramref name="depthFree"/> nothing after it reads the depth left outside its viewport, so a depth clear
+    /// may take the whole buffer at once instead of filling the viewport.</summary>
+    public void DrawCamera(Camera cam, int screenW, int screenH, bool depthFree = false)
     {
         var r = cam.rect;
         int vx = (int)MathF.Round(r.x * screenW), vy = (int)MathF.Round(r.y * screenH);
@@ -222,17 +227,19 @@ internal sealed unsafe class SceneRenderer
                 Rlgl.ClearScreenBuffers();
                 break;
             case CameraClearFlags.Depth:
+                if (depthFree) Rlgl.DisableScissorTest();
                 Rlgl.ColorMask(false, false, false, false);
                 Rlgl.ClearScreenBuffers();
                 Rlgl.ColorMask(true, true, true, true);
+                if (depthFree) Rlgl.EnableScissorTest();
                 break;
         }
-        if (EnsureShaders()) DrawScene(cam, vh);
+        if (EnsureShaders()) DrawScene(cam, vw, vh);
         Rlgl.DisableScissorTest();
         Rlgl.Viewport(0, 0, screenW, screenH);
     }
 
-    void DrawScene(Camera cam, int viewportHeight)
+    void DrawScene(Camera cam, int viewportWidth, int viewportHeight)
     {
         var view = cam.worldToCameraMatrix;
         var viewProj = view * cam.projectionMatrix;
@@ -254,6 +261,19 @@ internal sealed unsafe class SceneRenderer
         _transparentPoolUsed = 0;
         foreach (var b in _batchMap.Values) b.Count = 0;
 
+        // ---- what solid boxes hide ----
+        var hidden = _occlusion;
+        hidden.Begin(viewProj, camPos, camFwd, near, ortho, viewportWidth, viewportHeight);
+        foreach (var rend in RenderWorld.Renderers)
+        {
+            if (((mask >> rend.gameObject.layer) & 1) == 0) continue;
+            var mesh = rend.mesh;
+            if (mesh is null || !mesh.isSolidBox || rend.GetMaterialForSlot(0).transparent) continue;
+            var bounds = rend.bounds;
+            if (!frustum.Intersects(bounds) || GpuResources.Get(mesh) is null) continue;
+            hidden.AddBox(rend.transform.localToWorldMatrix, mesh.bounds);
+        }
+
         // ---- collect ----
         Batch? shadowBatch = null;
         foreach (var rend in RenderWorld.Renderers)
@@ -264,6 +284,17 @@ internal sealed unsafe class SceneRenderer
             if (mesh is null) continue;
             var bounds = rend.bounds;
             if (!frustum.Intersects(bounds)) continue;
+            if (hidden.Hides(bounds))
+            {
+                Stats.Hidden++;
+                // Its blob shadow lies on the floor, which may be in sight.
+                if (rend.castShadows)
+                {
+                    shadowBatch ??= ShadowBatch();
+                    if (shadowBatch is not null) AddShadow(shadowBatch, bounds);
+                }
+                continue;
+            }
             if (mesh.coarser is not null)
             {
                 float px = bounds.extents.Length() * pixelScale;

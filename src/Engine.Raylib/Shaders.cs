@@ -28,9 +28,10 @@ internal static class Shaders
         uniform vec3 lightColor;
         uniform vec3 ambient;
         out vec2 fragUv;
-        out vec4 fragColor;
-        out vec3 fragLight;
+        out vec3 fragTint;
+        out float fragAlpha;
         out vec3 fragEmission;
+        out vec3 fragRgb;
         void main()
         {
             vec4 world = instanceModel * vec4(vertexPosition, 1.0);
@@ -39,39 +40,42 @@ internal static class Shaders
             mat3 cof = mat3(cross(m[1], m[2]), cross(m[2], m[0]), cross(m[0], m[1]));
             vec3 n = normalize(cof * vertexNormal);
             float wrap = dot(n, -lightDir) * 0.5 + 0.5;
-            fragLight = mix(ambient + lightColor * (wrap * wrap), vec3(1.0), instanceEmission.a);
+            vec3 light = mix(ambient + lightColor * (wrap * wrap), vec3(1.0), instanceEmission.a);
+            vec4 color = instanceColor * vertexColor;
             fragUv = vertexTexCoord * instanceUv.xy + instanceUv.zw;
-            fragColor = instanceColor * vertexColor;
+            fragTint = color.rgb * light;
+            fragAlpha = color.a;
             fragEmission = instanceEmission.rgb;
+            fragRgb = fragTint + fragEmission;
             gl_Position = viewProj * world;
         }
         """;
 
+    // Colour and light are multiplied per vertex too: a part's colour is the same at all its corners, so the
+    // product interpolates to the same pixels, and every value carried to the pixels costs at each of them.
     public const string Fragment = """
         #version 330
         in vec2 fragUv;
-        in vec4 fragColor;
-        in vec3 fragLight;
+        in vec3 fragTint;
+        in float fragAlpha;
         in vec3 fragEmission;
         uniform sampler2D texture0;
         out vec4 finalColor;
         void main()
         {
-            vec4 base = texture(texture0, fragUv) * fragColor;
-            finalColor = vec4(base.rgb * fragLight + fragEmission, base.a);
+            vec4 t = texture(texture0, fragUv);
+            finalColor = vec4(t.rgb * fragTint + fragEmission, t.a * fragAlpha);
         }
         """;
 
     public const string FragmentUntextured = """
         #version 330
-        in vec2 fragUv;
-        in vec4 fragColor;
-        in vec3 fragLight;
-        in vec3 fragEmission;
+        in vec3 fragRgb;
+        in float fragAlpha;
         out vec4 finalColor;
         void main()
         {
-            finalColor = vec4(fragColor.rgb * fragLight + fragEmission, fragColor.a);
+            finalColor = vec4(fragRgb, fragAlpha);
         }
         """;
 }

@@ -318,7 +318,10 @@ public static class WindowHost
             }
             bool lastFrame = o.frames > 0 && FramesDrawn >= o.frames;
             if (lastFrame && !string.IsNullOrEmpty(o.screenshotPath) && !SaveScreenshot(o.screenshotPath)) exit = 3;
+            double presenting = RL.GetTime();
+            LastWorkMilliseconds = (presenting - began) * 1000.0;
             Present(fps, began);
+            LastPresentMilliseconds = (RL.GetTime() - presenting) * 1000.0;
             if (FramesDrawn > 1) MeanFrameMs = (clock.Elapsed.TotalSeconds - firstFrameAt) * 1000.0 / (FramesDrawn - 1);
             if (lastFrame) break;
         }
@@ -335,6 +338,11 @@ public static class WindowHost
         }
         catch (Exception e) { Debug.LogWarning("Start-up time unknown: " + e.Message); }
     }
+
+    /// <summary>The last frame's engine frame with its drawing commands, and its presenting (under a software
+    /// renderer that is mostly waiting for the pixels), in milliseconds.</summary>
+    public static double LastWorkMilliseconds { get; private set; }
+    public static double LastPresentMilliseconds { get; private set; }
 
     /// <summary>Milliseconds from process start to the end of the first drawn frame.</summary>
     public static double StartupMilliseconds { get; private set; }
@@ -406,7 +414,7 @@ public static class WindowHost
             // A camera that clears the whole screen hides the ones under it: they are not drawn at all.
             for (int i = RenderWorld.FirstShownCamera(cams, w, h); i < cams.Count; i++)
             {
-                try { scene.DrawCamera(cams[i], w, h); }
+                try { scene.DrawCamera(cams[i], w, h, RenderWorld.LaterCamerasClearDepth(cams, i)); }
                 catch (Exception e) { Debug.LogException(e); }
             }
         }

@@ -118,6 +118,14 @@ public sealed class Mesh
 
     public void MarkChanged() => version++;
 
+    int _solidAt = -1;
+
+    /// <summary>Whether the mesh is a closed box filling its bounds, so whatever lies behind its outline is
+    /// hidden (the renderer skips drawing that). Any later change to the mesh clears it.</summary>
+    public bool isSolidBox => _solidAt == version;
+
+    public void MarkSolidBox() => _solidAt = version;
+
     /// <summary>A cheaper version of this mesh, drawn instead while the drawn bounds' radius on screen
     /// is below <see cref="coarserBelowPixels"/> (it may have a coarser one of its own).</summary>
     public Mesh? coarser { get; private set; }
@@ -399,7 +407,9 @@ internal static class MeshShapes
         Face(b, Vector3.UnitX, Vector3.UnitY);
         Face(b, Vector3.UnitY, Vector3.UnitZ);
         Face(b, -Vector3.UnitY, -Vector3.UnitZ);
-        return b.Build();
+        var box = b.Build();
+        box.MarkSolidBox();
+        return box;
     }
 
     public static Mesh Plane()

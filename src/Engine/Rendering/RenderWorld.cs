@@ -103,6 +103,16 @@ public static class RenderWorld
         return 0;
     }
 
+    /// <summary>Whether every camera drawn after <paramref name="index"/> clears the depth it draws over, so the
+    /// one at <paramref name="index"/> may clear the whole depth buffer rather than its viewport's part
+    /// (whole clears are much cheaper under a software renderer).</summary>
+    public static bool LaterCamerasClearDepth(List<Camera> sorted, int index)
+    {
+        for (int i = index + 1; i < sorted.Count; i++)
+            if (sorted[i].clearFlags == CameraClearFlags.Nothing) return false;
+        return true;
+    }
+
     /// <summary>The first enabled directional light, if any.</summary>
     public static Light? MainLight
     {
