@@ -418,13 +418,10 @@ public static class WindowHost
             scene.Stats.UiCommands = ui.Count;
         }
         LastFrameStats = scene.Stats;
-        // The GPU copies of dropped meshes and textures go back to the heap, and what the heap holds free (theirs,
-        // and what the software renderer and the sound let go) to the system: under a millisecond every ten seconds.
-        if (Time.frameCount % 600 == 0)
-        {
-            GpuResources.Sweep();
-            MemoryTidy.TrimNativeHeap();
-        }
+        // The GPU copies of dropped meshes and textures go back to the heap, and the heap's free pages to the system.
+        // Only then: the software renderer frees and retakes megabytes of binning memory every frame, so trimming it
+        // on a clock just faults it back in, and the process size swings with whatever the last seconds showed.
+        if (Time.frameCount % 600 == 0 && GpuResources.Sweep() > 0) MemoryTidy.TrimNativeHeap();
     }
 
     static bool SaveScreenshot(string path)
