@@ -382,6 +382,7 @@ public static class WindowHost
         // A load's garbage and freed uploads go back to the system while a loading screen or menu hides the
         // pause (not on the first frame, which the start-up waits for).
         if (FramesDrawn > 0 && MemoryTidy.Due(covered, GpuPreloader.Pending > 0)) MemoryTidy.Run();
+        else if (FramesDrawn > 0 && MemoryTidy.YoungDue(covered)) MemoryTidy.RunYoung();
         if (covered && FramesDrawn > 0)
         {
             // Under a loading screen or menu: the scene's shaders compile now rather than on the frame that reveals it.
