@@ -390,6 +390,7 @@ public static class WindowHost
         // A load's garbage and freed uploads go back to the system while a loading screen or menu hides the
         // pause (not on the first frame, which the start-up waits for).
         if (FramesDrawn > 0 && MemoryTidy.Due(covered, GpuPreloader.Pending > 0)) MemoryTidy.Run();
+        else if (FramesDrawn > 0 && MemoryTidy.YoungDue(covered)) MemoryTidy.RunYoung();
         if (covered && FramesDrawn > 0)
         {
             // Under a loading screen or menu: the scene's shaders compile now rather than on the frame that reveals it.
@@ -426,13 +427,10 @@ public static class WindowHost
             scene.Stats.UiCommands = ui.Count;
         }
         LastFrameStats = scene.Stats;
-        // The GPU copies of dropped meshes and textures go back to the heap, and what the heap holds free (theirs,
-        // and what the software renderer and the sound let go) to the system: under a millisecond every ten seconds.
-        if (Time.frameCount % 600 == 0)
-        {
-            GpuResources.Sweep();
-            MemoryTidy.TrimNativeHeap();
-        }
+        // The GPU copies of dropped meshes and textures go back to the heap, and the heap's free pages to the system.
+        // Only then: the software renderer frees and retakes megabytes of binning memory every frame, so trimming it
+        // on a clock just faults it back in, and the process size swings with whatever the last seconds showed.
+        if (Time.frameCount % 600 == 0 && GpuResources.Sweep() > 0) MemoryTidy.TrimNativeHeap();
     }
 
     static bool SaveScreenshot(string path)
