@@ -13,13 +13,9 @@ public static class HospitalShell
         // The ground in thin tiles, its top where a single field's would be: the renderer skips the tiles out of
         // view or hidden under the building, which one field reaching behind the camera would not let it, and
         // the tiles' thin sides cost next to nothing where they meet.
-        // The columns join away from the dress stage, whose camera looks out over the grass.
-        for (int i = 0; i < 5; i++)
-        {
-            float x0 = L.CenterX - 450f + i * 150f, x1 = i < 4 ? x0 + 150f : L.CenterX + 450f;
+        for (int i = 0; i < 6; i++)
             for (int k = 0; k < 8; k++)
-                F.Box(ext, new Vector3((x0 + x1) * 0.5f, -0.61f, -67.5f + k * 25f), new Vector3(x1 - x0, 0.02f, 25f), L.Grass, "Grass");
-        }
+                F.Box(ext, new Vector3(L.CenterX - 375f + i * 150f, -0.61f, -67.5f + k * 25f), new Vector3(150f, 0.02f, 25f), L.Grass, "Grass");
         F.Box(ext, new Vector3(L.CenterX, -0.58f, -7f), new Vector3(900f, 0.06f, 11f), L.Street, "Street");
         for (int i = 0; i < 40; i++)
             F.Box(ext, new Vector3(L.Left - 120f + i * 12f, -0.54f, -7f), new Vector3(4f, 0.02f, 0.4f), L.White, "Dash");
