@@ -52,8 +52,7 @@ public static class FrameDump
             bool behind = false;
             for (int k = 0; k < 8; k++)
             {
-                var c = b.center + new Vector3((k & 1) == 0 ? -b.extents.X : b.extents.X, (k & 2) == 0 ? -b.extents.Y : b.extents.Y, (k & 4) == 0 ? -b.extents.Z : b.extents.Z);
-                var p = cam.WorldToScreenPoint(c);
+                var p = cam.WorldToScreenPoint(b.Corner(k));
                 if (p.Z <= 0f) behind = true;
                 x0 = MathF.Min(x0, p.X); x1 = MathF.Max(x1, p.X); y0 = MathF.Min(y0, p.Y); y1 = MathF.Max(y1, p.Y);
             }

@@ -73,6 +73,12 @@ public struct Bounds : IEquatable<Bounds>
 
     public readonly Vector3 ClosestPoint(Vector3 p) => Vector3.Clamp(p, min, max);
 
+    /// <summary>One of the eight corners, 0 to 7: bits 0, 1 and 2 pick the high side in x, y and z.</summary>
+    public readonly Vector3 Corner(int k) => new(
+        (k & 1) == 0 ? center.X - extents.X : center.X + extents.X,
+        (k & 2) == 0 ? center.Y - extents.Y : center.Y + extents.Y,
+        (k & 4) == 0 ? center.Z - extents.Z : center.Z + extents.Z);
+
     /// <summary>The world box around a local box moved by a matrix (row-vector convention).</summary>
     public static Bounds Transform(Bounds local, in Matrix4x4 m)
     {

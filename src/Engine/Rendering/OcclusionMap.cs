@@ -21,7 +21,7 @@ public sealed class OcclusionMap
     const float Edge = 1f / 64f;
     const float Join = 2.5f * Edge;
 
-    // Box corners of each face (corner k has x, y, z from bits 0, 1, 2), going round it.
+    // Box corners of each face (numbered as Bounds.Corner numbers them), going round it.
     static readonly int[] Faces = [0, 2, 6, 4, 1, 3, 7, 5, 0, 1, 5, 4, 2, 3, 7, 6, 0, 1, 3, 2, 4, 5, 7, 6];
 
     // Per stretch: its ends and its nearness along it, q = slope * x + start (q grows toward the camera:
@@ -69,11 +69,9 @@ public sealed class OcclusionMap
         Span<Vector3> world = stackalloc Vector3[8];
         Span<Vector2> screen = stackalloc Vector2[8];
         Span<float> q = stackalloc float[8];
-        var c = local.center;
-        var e = local.extents;
         for (int k = 0; k < 8; k++)
         {
-            world[k] = Vector3.Transform(Corner(c, e, k), localToWorld);
+            world[k] = Vector3.Transform(local.Corner(k), localToWorld);
             if (!Project(world[k], out screen[k], out float depth)) return;
             q[k] = Nearness(depth);
         }
@@ -125,13 +123,11 @@ public sealed class OcclusionMap
     public bool Hides(in Bounds world)
     {
         if (!HasCover) return false;
-        var c = world.center;
-        var e = world.extents;
         float near = float.MaxValue;
         float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
         for (int k = 0; k < 8; k++)
         {
-            if (!Project(Corner(c, e, k), out var s, out float depth)) return false;
+            if (!Project(world.Corner(k), out var s, out float depth)) return false;
             near = MathF.Min(near, depth);
             x0 = MathF.Min(x0, s.X); x1 = MathF.Max(x1, s.X);
             y0 = MathF.Min(y0, s.Y); y1 = MathF.Max(y1, s.Y);
@@ -191,11 +187,6 @@ public sealed class OcclusionMap
         _count[r] = n + 1;
         HasCover = true;
     }
-
-    static Vector3 Corner(Vector3 c, Vector3 e, int k) => new(
-        (k & 1) == 0 ? c.X - e.X : c.X + e.X,
-        (k & 2) == 0 ? c.Y - e.Y : c.Y + e.Y,
-        (k & 4) == 0 ? c.Z - e.Z : c.Z + e.Z);
 
     /// <summary>Viewport pixels (y up) and depth along the view of a world point; false when it is not
     /// safely in front of the near plane.</summary>
