@@ -228,6 +228,7 @@ public static class WindowHost
             Console.Error.WriteLine(WindowOpenWatch.FailureLine(openError));
             return WindowOpenWatch.NoWindowExit;
         }
+        RasterThreads.Spread();
         int exit = 0;
         try
         {

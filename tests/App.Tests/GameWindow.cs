@@ -47,9 +47,12 @@ sealed class GameWindow : IDisposable
         return true;
     }
 
+    /// <summary>The game's process id, once it has started (0 before).</summary>
+    public int Pid => File.Exists(Path.Combine(_dir, "pid")) && int.TryParse(Read(Path.Combine(_dir, "pid")).Trim(), out int pid) ? pid : 0;
+
     public void Dispose()
     {
-        if (File.Exists(Path.Combine(_dir, "pid")) && int.TryParse(File.ReadAllText(Path.Combine(_dir, "pid")).Trim(), out int pid))
+        if (Pid is int pid and > 0)
             try { Process.GetProcessById(pid).Kill(); } catch (ArgumentException) { } catch (InvalidOperationException) { }
         if (!_game.HasExited) _game.WaitForExit(20_000);
         _game.Dispose();
