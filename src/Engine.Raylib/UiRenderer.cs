@@ -13,7 +13,9 @@ namespace Engine.RaylibHost;
 /// whose contents all lie inside it sets no scissor, so it does not flush the batch.
 /// Plain colour (rects, the middles of rounded rects, untextured images) is filled by a shader that
 /// reads no texture: under software GL the texture read is most of a pixel's cost, and panels are
-/// mostly middle. Multiplying by the white it would have read changes no pixel.
+/// mostly middle. Multiplying by the white it would have read changes no pixel. Plain fills of full
+/// alpha are drawn with blending off: blending them changes no pixel either, and software GL then
+/// writes them without reading the pixels under them.
 /// </summary>
 internal sealed class UiRenderer(FontText font)
 {
@@ -25,7 +27,7 @@ internal sealed class UiRenderer(FontText font)
     int _scissorDepth;
     Texture2D? _disc;
     Shader _plain;
-    bool _plainTried, _plainOn;
+    bool _plainTried, _plainOn, _opaqueOn;
 
     const string PlainFragment = """
         #version 330
@@ -77,16 +79,28 @@ internal sealed class UiRenderer(FontText font)
         _plain = default;
         _plainTried = false;
         _plainOn = false;
+        _opaqueOn = false;
     }
 
-    /// <summary>Switches between the plain-colour shader and raylib's textured one (a switch ends the batch).</summary>
-    void Plain(bool on)
+    /// <summary>Switches between the plain-colour shader and raylib's textured one, and for plain
+    /// fills of full alpha turns blending off (a switch ends the batch).</summary>
+    void Plain(bool on, bool opaque = false)
     {
-        if (on == _plainOn || (on && _plain.Id == 0)) return;
-        if (on) RL.BeginShaderMode(_plain);
-        else RL.EndShaderMode();
-        _plainOn = on;
+        if (on && _plain.Id == 0) on = false;
+        opaque &= on;
+        if (on != _plainOn)
+        {
+            if (on) RL.BeginShaderMode(_plain);
+            else RL.EndShaderMode();
+            _plainOn = on;
+        }
+        if (opaque == _opaqueOn) return;
+        if (opaque) Rlgl.DisableColorBlend();
+        else Rlgl.EnableColorBlend();
+        _opaqueOn = opaque;
     }
+
+    static bool Opaque(Color c) => ((Color32)c).a == 255;
 
     static RColor ToRl(Color c)
     {
@@ -114,7 +128,7 @@ internal sealed class UiRenderer(FontText font)
             case UiCommandType.Image:
             {
                 if (c.color.a <= 0f) return;
-                uint tex = TextureFor(c.texture);
+                uint tex = TextureFor(c.texture, c.color);
                 if (c.rotation != 0f) TurnedQuad(tex, r, UvOf(c), c.color, c.rotation);
                 else Quad(tex, r, UvOf(c), c.color);
                 break;
@@ -215,7 +229,7 @@ internal sealed class UiRenderer(FontText font)
             return;
         }
         // The corners and the middle do not overlap, so whichever shader is on goes first: one switch a panel.
-        bool middleFirst = _plainOn;
+        bool middleFirst = _plainOn && _opaqueOn == Opaque(tint);
         if (middleFirst) Middle();
         Plain(false);
         BeginDisc(k);
@@ -266,17 +280,18 @@ internal sealed class UiRenderer(FontText font)
     void PlainRect(Rect r, Color tint)
     {
         if (r.width <= 0f || r.height <= 0f) return;
-        Plain(true);
+        Plain(true, Opaque(tint));
         Quad(Rlgl.GetTextureIdDefault(), r, new Rect(0, 0, 1, 1), tint);
     }
 
     static float _du0, _dv0, _duw = 1f, _dvh = 1f;
 
     /// <summary>The texture to bind, with the shader set to match: none read for the plain white.</summary>
-    uint TextureFor(Texture2D? texture)
+    uint TextureFor(Texture2D? texture, Color tint)
     {
         uint id = GpuResources.TextureId(texture);
-        Plain(id == Rlgl.GetTextureIdDefault());
+        bool plain = id == Rlgl.GetTextureIdDefault();
+        Plain(plain, plain && Opaque(tint));
         return id;
     }
 
@@ -339,7 +354,7 @@ internal sealed class UiRenderer(FontText font)
         if (amount <= 0f || c.color.a <= 0f) return;
         var r = c.rect;
         var uv = UvOf(c);
-        uint tex = TextureFor(c.texture);
+        uint tex = TextureFor(c.texture, c.color);
         switch (c.fillMethod)
         {
             case UiFillMethod.Horizontal:
