@@ -73,8 +73,9 @@ internal sealed unsafe class SceneRenderer
     int _instanceCapacity; // instances
     float[] _upload = new float[Shaders.InstanceFloats * 1024];
 
-    readonly Dictionary<(GpuMesh, int, uint, bool), Batch> _batchMap = new();
+    readonly Dictionary<(GpuMesh, int, uint, bool, bool), Batch> _batchMap = new();
     readonly List<Batch> _opaque = new();
+    readonly List<Batch> _late = new(); // opaque, drawn after the rest
     readonly List<Batch> _overlay = new(); // shadows and billboards, blended
     TransparentItem[] _transparent = new TransparentItem[64];
     int _transparentCount;
@@ -174,9 +175,9 @@ internal sealed unsafe class SceneRenderer
         if (_upload.Length < cap * Shaders.InstanceFloats) _upload = new float[cap * Shaders.InstanceFloats];
     }
 
-    Batch GetBatch(GpuMesh mesh, int sub, uint tex, bool noCull, List<Batch> list)
+    Batch GetBatch(GpuMesh mesh, int sub, uint tex, bool noCull, List<Batch> list, bool late = false)
     {
-        var key = (mesh, sub, tex, noCull);
+        var key = (mesh, sub, tex, noCull, late);
         if (!_batchMap.TryGetValue(key, out var b))
         {
             b = new Batch { Mesh = mesh, Sub = sub, Tex = tex, NoCull = noCull, Made = _batchMap.Count };
@@ -256,6 +257,7 @@ internal sealed unsafe class SceneRenderer
         float near = MathF.Max(1e-3f, cam.nearClipPlane);
 
         _opaque.Clear();
+        _late.Clear();
         _overlay.Clear();
         _transparentCount = 0;
         _transparentPoolUsed = 0;
@@ -322,7 +324,8 @@ internal sealed unsafe class SceneRenderer
                 }
                 else
                 {
-                    var b = GetBatch(gm, s, tex, mirrored, _opaque);
+                    bool late = rend.sortingOrder > 0;
+                    var b = GetBatch(gm, s, tex, mirrored, late ? _late : _opaque, late);
                     WriteInstance(b.Add(), l2w, mat.color, uv, mat.emission, mat.unlit);
                     var e = bounds.extents;
                     float depth = Vector3.Dot(bounds.center - camPos, camFwd) - (MathF.Abs(e.X * camFwd.X) + MathF.Abs(e.Y * camFwd.Y) + MathF.Abs(e.Z * camFwd.Z));
@@ -340,6 +343,7 @@ internal sealed unsafe class SceneRenderer
         // ---- upload all instances in one go ----
         int total = 0;
         foreach (var b in _opaque) total += b.Count;
+        foreach (var b in _late) total += b.Count;
         foreach (var b in _overlay) total += b.Count;
         for (int i = 0; i < _transparentCount; i++) total += 1;
         if (total == 0) return;
@@ -347,6 +351,8 @@ internal sealed unsafe class SceneRenderer
         int at = 0;
         _opaque.Sort(NearFirst);
         foreach (var b in _opaque) Stage(b, ref at);
+        _late.Sort(NearFirst);
+        foreach (var b in _late) Stage(b, ref at);
         SortTransparent();
         for (int i = 0; i < _transparentCount; i++) Stage(_transparent[i].Batch, ref at);
         MergeTransparentRuns();
@@ -366,6 +372,7 @@ internal sealed unsafe class SceneRenderer
         Rlgl.EnableBackfaceCulling();
         Rlgl.DisableColorBlend();
         foreach (var b in _opaque) Draw(b);
+        foreach (var b in _late) Draw(b);
 
         Rlgl.EnableColorBlend();
         Rlgl.SetBlendMode(BlendMode.Alpha);

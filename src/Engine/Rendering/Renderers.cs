@@ -53,7 +53,9 @@ public sealed class MeshRenderer : Behaviour, IListed
     /// <summary>Drop a soft blob shadow on the ground below (off unless asked for).</summary>
     public bool castShadows;
 
-    /// <summary>Among transparent renderers: higher draws later (on top) before distance sorting.</summary>
+    /// <summary>Among transparent renderers: higher draws later (on top) before distance sorting. Opaque
+    /// renderers of a positive order draw after all the others: for large parts whose faces lie mostly under
+    /// others, so the depth test turns those pixels away before they are shaded.</summary>
     public int sortingOrder;
 
     static MeshRenderer() => RenderWorld.EnsureRegistered();

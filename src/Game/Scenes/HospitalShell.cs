@@ -48,8 +48,11 @@ public static class HospitalShell
         for (int i = 0; i < L.FloorCount; i++)
         {
             float y = L.FloorY(i);
-            F.Box(ext, new Vector3(L.CenterX, y - L.SlabThickness * 0.5f, L.BackZ * 0.5f),
+            var slab = F.Box(ext, new Vector3(L.CenterX, y - L.SlabThickness * 0.5f, L.BackZ * 0.5f),
                 new Vector3(L.Width + 2f, L.SlabThickness, L.BackZ + 1.2f), L.Slab, "Slab" + i);
+            // Under a storey, drawn after the floors and ceilings that cover all of it but its edge. The roof's
+            // own top is in sight, and at the deck's far edge it would win the seam.
+            if (i < L.TopFloor) slab.GetComponent<MeshRenderer>()!.sortingOrder = 1;
             F.Box(ext, new Vector3(L.CenterX, y - 0.3f, -0.63f), new Vector3(L.Width + 2f, 0.18f, 0.02f), L.FloorColor[i], "SlabStripe" + i);
         }
 
