@@ -35,6 +35,7 @@ internal sealed unsafe class SceneRenderer
         public int Sub;
         public uint Tex;
         public bool NoCull;
+        public bool Late; // opaque, drawn after all the others
         public float[] Data = new float[Shaders.InstanceFloats * 16];
         public int Count;
         public int Offset; // in instances, into the upload buffer
@@ -75,7 +76,6 @@ internal sealed unsafe class SceneRenderer
 
     readonly Dictionary<(GpuMesh, int, uint, bool, bool), Batch> _batchMap = new();
     readonly List<Batch> _opaque = new();
-    readonly List<Batch> _late = new(); // opaque, drawn after the rest
     readonly List<Batch> _overlay = new(); // shadows and billboards, blended
     TransparentItem[] _transparent = new TransparentItem[64];
     int _transparentCount;
@@ -180,7 +180,7 @@ internal sealed unsafe class SceneRenderer
         var key = (mesh, sub, tex, noCull, late);
         if (!_batchMap.TryGetValue(key, out var b))
         {
-            b = new Batch { Mesh = mesh, Sub = sub, Tex = tex, NoCull = noCull, Made = _batchMap.Count };
+            b = new Batch { Mesh = mesh, Sub = sub, Tex = tex, NoCull = noCull, Late = late, Made = _batchMap.Count };
             _batchMap[key] = b;
         }
         if (b.Count == 0)
@@ -191,9 +191,11 @@ internal sealed unsafe class SceneRenderer
         return b;
     }
 
-    // Near batches first: the depth test then spares the pixels of whatever they hide from shading.
+    // Near batches first: the depth test then spares the pixels of whatever they hide from shading. Late ones
+    // (parts mostly under others) after all the rest, for the same reason.
     static readonly Comparison<Batch> NearFirst = static (a, b) =>
-        a.Nearest != b.Nearest ? a.Nearest.CompareTo(b.Nearest) : a.Made.CompareTo(b.Made);
+        a.Late != b.Late ? a.Late.CompareTo(b.Late)
+        : a.Nearest != b.Nearest ? a.Nearest.CompareTo(b.Nearest) : a.Made.CompareTo(b.Made);
 
     static void WriteInstance(Span<float> d, in Matrix4x4 m, Color color, Vector4 uv, Color emission, bool unlit)
     {
@@ -257,7 +259,6 @@ internal sealed unsafe class SceneRenderer
         float near = MathF.Max(1e-3f, cam.nearClipPlane);
 
         _opaque.Clear();
-        _late.Clear();
         _overlay.Clear();
         _transparentCount = 0;
         _transparentPoolUsed = 0;
@@ -324,8 +325,7 @@ internal sealed unsafe class SceneRenderer
                 }
                 else
                 {
-                    bool late = rend.sortingOrder > 0;
-                    var b = GetBatch(gm, s, tex, mirrored, late ? _late : _opaque, late);
+                    var b = GetBatch(gm, s, tex, mirrored, _opaque, late: rend.sortingOrder > 0);
                     WriteInstance(b.Add(), l2w, mat.color, uv, mat.emission, mat.unlit);
                     var e = bounds.extents;
                     float depth = Vector3.Dot(bounds.center - camPos, camFwd) - (MathF.Abs(e.X * camFwd.X) + MathF.Abs(e.Y * camFwd.Y) + MathF.Abs(e.Z * camFwd.Z));
@@ -343,7 +343,6 @@ internal sealed unsafe class SceneRenderer
         // ---- upload all instances in one go ----
         int total = 0;
         foreach (var b in _opaque) total += b.Count;
-        foreach (var b in _late) total += b.Count;
         foreach (var b in _overlay) total += b.Count;
         for (int i = 0; i < _transparentCount; i++) total += 1;
         if (total == 0) return;
@@ -351,8 +350,6 @@ internal sealed unsafe class SceneRenderer
         int at = 0;
         _opaque.Sort(NearFirst);
         foreach (var b in _opaque) Stage(b, ref at);
-        _late.Sort(NearFirst);
-        foreach (var b in _late) Stage(b, ref at);
         SortTransparent();
         for (int i = 0; i < _transparentCount; i++) Stage(_transparent[i].Batch, ref at);
         MergeTransparentRuns();
@@ -372,7 +369,6 @@ internal sealed unsafe class SceneRenderer
         Rlgl.EnableBackfaceCulling();
         Rlgl.DisableColorBlend();
         foreach (var b in _opaque) Draw(b);
-        foreach (var b in _late) Draw(b);
 
         Rlgl.EnableColorBlend();
         Rlgl.SetBlendMode(BlendMode.Alpha);
