@@ -290,8 +290,7 @@ internal sealed class UiRenderer(FontText font)
     uint TextureFor(Texture2D? texture, Color tint)
     {
         uint id = GpuResources.TextureId(texture);
-        bool plain = id == Rlgl.GetTextureIdDefault();
-        Plain(plain, plain && Opaque(tint));
+        Plain(id == Rlgl.GetTextureIdDefault(), Opaque(tint));
         return id;
     }
 
